@@ -1,0 +1,9 @@
+namespace Brawlmoor.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,375 @@
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Diagnostics;
+using Brawlmoor.Engine.Input;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Scenes;
+using Brawlmoor.Engine.Scheduling;
+using Brawlmoor.Engine.Storage;
+using Brawlmoor.Engine.Timing;
+
+namespace Brawlmoor.Engine.Hosting;
+
+/// <summary>
+/// Owns one game: its objects, clocks, schedulers, scenes, store and the frame loop over a backend.
+/// Everything runs on the thread that steps the host; the static facades reach the host that is current on it.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic]
+    private static GameHost? current;
+
+    private readonly List<EngineObject> destroyQueue = [];
+    private readonly List<EngineObject> destroying = [];
+    private PreferenceStore? preferences;
+    private bool anyObjectRemoved;
+    private bool disposed;
+
+    public GameHost(IBackend backend, GameHostOptions? options = null)
+    {
+        Backend = backend;
+        Options = options ?? new GameHostOptions();
+        DataDirectory = Path.GetFullPath(Options.DataDirectory);
+        Clock = Options.Clock;
+        Log = new Log(Clock, Options.LogToFile ? Path.Combine(DataDirectory, "brawlmoor.log") : null, Options.ConsoleLogLevel);
+        Random = new System.Random(Options.Seed ?? unchecked((int)Clock.GetTimestamp()));
+        Lifecycle = new ObjectLifecycle();
+        Scripts = new ScriptRegistry(this);
+        Coroutines = new CoroutineScheduler(this);
+        TimedCalls = new TimedCallScheduler(this);
+        Messages = new MessageDispatcher(this);
+        Scenes = new SceneRegistry(this);
+        MakeCurrent();
+        backend.Attach(this);
+    }
+
+    /// <summary>The host running on this thread.</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("no game host is running on this thread");
+
+    internal static GameHost? CurrentOrNull => current;
+
+    public IBackend Backend { get; }
+
+    public GameHostOptions Options { get; }
+
+    public string DataDirectory { get; }
+
+    public TimeProvider Clock { get; }
+
+    public Log Log { get; }
+
+    public System.Random Random { get; private set; }
+
+    public TimeState TimeState { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public SceneRegistry Scenes { get; }
+
+    public ResourceRegistry Resources { get; } = new();
+
+    /// <summary>The preferences file, opened on first use so hosts that never store anything touch no disk.</summary>
+    public PreferenceStore Preferences =>
+        preferences ??= new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"), problem => Log.Error(problem));
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Live objects, including inactive ones.</summary>
+    public IReadOnlyList<GameObject> AllObjects => Objects;
+
+    internal List<GameObject> Objects { get; } = [];
+
+    internal ObjectLifecycle Lifecycle { get; }
+
+    internal ScriptRegistry Scripts { get; }
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    internal TimedCallScheduler TimedCalls { get; }
+
+    internal MessageDispatcher Messages { get; }
+
+    /// <summary>Makes this host the one the static facades reach on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void Reseed(int seed) => Random = new System.Random(seed);
+
+    /// <summary>Asks the frame loop to stop after the current frame.</summary>
+    public void Quit() => IsQuitting = true;
+
+    /// <summary>Runs frames until the game quits or the player closes the window.</summary>
+    public void Run()
+    {
+        while (!IsQuitting && !Backend.CloseRequested)
+            RunFrame();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            RunFrame();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real (unscaled) frame time have passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var end = TimeState.RealtimeSinceStartup + seconds - 1e-9;
+        while (TimeState.RealtimeSinceStartup < end)
+            RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="maxFrames"/>; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        MakeCurrent();
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        MakeCurrent();
+        TimeState.BeginFrame(Backend.WaitForNextFrame());
+
+        var hadFocus = Input.HasFocus;
+        Input.BeginFrame();
+        Backend.PollInput(Input);
+        if (Input.HasFocus != hadFocus)
+            Scripts.RunApplicationFocus(Input.HasFocus);
+
+        while (TimeState.TryBeginFixedStep())
+        {
+            try
+            {
+                Scripts.RunFixedUpdate();
+                Coroutines.RunFixedStep();
+            }
+            finally
+            {
+                TimeState.EndFixedStep();
+            }
+        }
+
+        Scripts.RunStarts();
+        Scripts.RunUpdate();
+        Coroutines.RunFrame();
+        TimedCalls.Run();
+        Scripts.RunLateUpdate();
+        ProcessDestroys();
+        Scenes.RunPendingLoad();
+        CompactObjects();
+        Scripts.Compact();
+        Backend.Render(this);
+    }
+
+    /// <summary>Builds a fresh copy of a template; its scripts wake once the whole tree is built.</summary>
+    public GameObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Lifecycle.BeginBuild();
+        try
+        {
+            var built = template.Build();
+            if (parent is not null)
+                built.Transform.SetParent(parent, worldPositionStays: false);
+            if (position is { } p)
+                built.Transform.Position = p;
+            if (rotation is { } r)
+                built.Transform.Rotation = r;
+            return built;
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    public void Destroy(EngineObject target, float delay)
+    {
+        if (target is Transform)
+        {
+            Log.Error($"Destroying the transform of '{target.Name}' is not permitted; destroy the object instead.");
+            return;
+        }
+        if (delay > 0f)
+            TimedCalls.Schedule(() => QueueDestroy(target), delay);
+        else
+            QueueDestroy(target);
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var candidate in Objects)
+        {
+            if (candidate.Destroyed || !candidate.ActiveInHierarchy)
+                continue;
+            if (candidate.GetComponent<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var candidate in Objects)
+        {
+            if (!candidate.Destroyed && candidate.ActiveInHierarchy)
+                candidate.GetComponents(found);
+        }
+        return found.ToArray();
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var candidate in Objects)
+        {
+            if (!candidate.Destroyed && candidate.ActiveInHierarchy && candidate.Name == name)
+                return candidate;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var candidate in Objects)
+        {
+            if (!candidate.Destroyed && candidate.ActiveInHierarchy && candidate.CompareTag(tag))
+                return candidate;
+        }
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var candidate in Objects)
+        {
+            if (!candidate.Destroyed && candidate.ActiveInHierarchy && candidate.CompareTag(tag))
+                found.Add(candidate);
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>Saves the preferences and releases the backend and the log.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        try
+        {
+            preferences?.Save();
+        }
+        catch (IOException e)
+        {
+            Log.Error($"cannot save preferences: {e.Message}");
+        }
+        Backend.Dispose();
+        Log.Dispose();
+        if (current == this)
+            current = null;
+    }
+
+    internal void Register(GameObject created)
+    {
+        created.OwnScene = Scenes.Active;
+        Objects.Add(created);
+    }
+
+    internal void ReportCallbackFailure(Exception exception, Script script, string callback)
+    {
+        var reported = exception is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : exception;
+        Log.Error($"{script.GetType().Name}.{callback} on '{script.GameObject.Name}' threw {reported}");
+    }
+
+    /// <summary>Destroys a scene's objects at once; a scene load calls it before building the next scene.</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        foreach (var root in scene.GetRootGameObjects())
+            DestroyNow(root);
+        CompactObjects();
+    }
+
+    private void QueueDestroy(EngineObject target)
+    {
+        if (target.Destroyed || target.DestroyQueued)
+            return;
+        target.DestroyQueued = true;
+        destroyQueue.Add(target);
+    }
+
+    // OnDestroy may destroy more, so the queue is drained until it stays empty.
+    private void ProcessDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            destroying.AddRange(destroyQueue);
+            destroyQueue.Clear();
+            foreach (var target in destroying)
+                DestroyNow(target);
+            destroying.Clear();
+        }
+    }
+
+    private void DestroyNow(EngineObject target)
+    {
+        if (target.Destroyed)
+            return;
+        switch (target)
+        {
+            case GameObject gameObject:
+                DestroyTree(gameObject);
+                gameObject.Transform.DetachFromParent();
+                break;
+            case Component component:
+                DestroyComponent(component);
+                component.GameObject.RemoveComponent(component);
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject root)
+    {
+        // Disabling first lets every component see its siblings alive in OnDisable.
+        root.SetActive(false);
+        MarkTreeDestroyed(root);
+    }
+
+    private void MarkTreeDestroyed(GameObject target)
+    {
+        // Index loops: an OnDestroy may add components or move children.
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            DestroyComponent(components[i]);
+        target.Destroyed = true;
+        anyObjectRemoved = true;
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            MarkTreeDestroyed(children[i].GameObject);
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.Destroyed)
+            return;
+        Lifecycle.Deactivate(component);
+        component.DeliverDestroy();
+        component.Destroyed = true;
+        Scripts.NoteRemoved();
+    }
+
+    private void CompactObjects()
+    {
+        if (!anyObjectRemoved)
+            return;
+        anyObjectRemoved = false;
+        Objects.RemoveAll(static o => o.Destroyed);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Brawlmoor.Engine.Objects;
+
+/// <summary>Which per-frame callbacks a script type overrides, worked out once per type.</summary>
+internal sealed class ScriptCallbacks
+{
+    private static readonly ConcurrentDictionary<Type, ScriptCallbacks> Cache = new();
+
+    private ScriptCallbacks(Type type)
+    {
+        Update = Overrides(type, nameof(Script.Update), Type.EmptyTypes);
+        FixedUpdate = Overrides(type, nameof(Script.FixedUpdate), Type.EmptyTypes);
+        LateUpdate = Overrides(type, nameof(Script.LateUpdate), Type.EmptyTypes);
+        ApplicationFocus = Overrides(type, nameof(Script.OnApplicationFocus), [typeof(bool)]);
+    }
+
+    public bool Update { get; }
+
+    public bool FixedUpdate { get; }
+
+    public bool LateUpdate { get; }
+
+    public bool ApplicationFocus { get; }
+
+    public static ScriptCallbacks Of(Type type) => Cache.GetOrAdd(type, static t => new ScriptCallbacks(t));
+
+    private static bool Overrides(Type type, string name, Type[] parameters)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
+        return method is not null && method.DeclaringType != typeof(Script);
+    }
+}

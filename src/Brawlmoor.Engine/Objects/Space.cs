@@ -1,0 +1,7 @@
+namespace Brawlmoor.Engine.Objects;
+
+public enum Space
+{
+    World,
+    Self,
+}
