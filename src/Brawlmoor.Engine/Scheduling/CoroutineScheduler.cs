@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Timing;
 
 namespace Brawlmoor.Engine.Scheduling;
 
@@ -108,10 +109,10 @@ internal sealed class CoroutineScheduler(GameHost host)
                     ready = true;
                     break;
                 case Coroutine.Wait.ScaledSeconds:
-                    ready = time.Elapsed >= coroutine.ResumeAt;
+                    ready = TimeState.Reached(time.Elapsed, coroutine.ResumeAt);
                     break;
                 case Coroutine.Wait.RealSeconds:
-                    ready = time.RealtimeSinceStartup >= coroutine.ResumeAt;
+                    ready = TimeState.Reached(time.RealtimeSinceStartup, coroutine.ResumeAt);
                     break;
                 case Coroutine.Wait.Condition:
                     try

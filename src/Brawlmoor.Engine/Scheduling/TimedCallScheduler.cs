@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Timing;
 
 namespace Brawlmoor.Engine.Scheduling;
 
@@ -54,7 +55,7 @@ internal sealed class TimedCallScheduler(GameHost host)
         var now = host.TimeState.Elapsed;
         foreach (var call in pending)
         {
-            if (!call.Cancelled && call.Due <= now)
+            if (!call.Cancelled && TimeState.Reached(now, call.Due))
                 due.Add(call);
         }
         if (due.Count == 0)

@@ -83,4 +83,7 @@ public sealed class TimeState
     }
 
     internal void EndFixedStep() => InFixedStep = false;
+
+    /// <summary>Whether a clock has reached a moment; the tolerance absorbs rounding of summed frame times.</summary>
+    internal static bool Reached(double now, double due) => now + 1e-6 >= due;
 }
