@@ -66,8 +66,11 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
         foreach (var key in reported)
             input.SetKey(key, false);
         reported.Clear();
-        reported.UnionWith(held);
-        reported.UnionWith(tapped);
+        // Loops rather than UnionWith, which boxes an enumerator every frame a key is held.
+        foreach (var key in held)
+            reported.Add(key);
+        foreach (var key in tapped)
+            reported.Add(key);
         tapped.Clear();
         foreach (var key in reported)
             input.SetKey(key, true);
