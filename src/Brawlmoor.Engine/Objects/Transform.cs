@@ -228,6 +228,7 @@ public sealed class Transform : Component
 
     private void MarkDirty(bool force = false)
     {
+        GameObject.Host.TransformVersion++;
         if (dirty && !force)
             return;
         dirty = true;
