@@ -229,6 +229,8 @@ public sealed class PhysicsWorld
         var jitter = world.CreateRigidBody();
         var body = new PhysicsBody(jitter, rigidbody.Transform, rigidbody);
         body.PlaceAtTransform();
+        // Bodies keep their speed unless something acts on them; the default slowly bleeds it away.
+        jitter.Damping = (0f, jitter.Damping.Item2);
         rigidbody.Body = body;
         bodies.Add(body);
         ApplySettings(rigidbody);
@@ -510,6 +512,11 @@ public sealed class PhysicsWorld
     private static void BeginPendingMove(PhysicsBody body, Rigidbody rigidbody, float dt)
     {
         var jitter = body.Jitter;
+        if (rigidbody.PendingAcceleration != Vector3.Zero)
+        {
+            jitter.Velocity += (JVector)(rigidbody.PendingAcceleration * dt);
+            rigidbody.PendingAcceleration = Vector3.Zero;
+        }
         if (rigidbody.PendingPosition is { } position)
         {
             if (rigidbody.IsKinematic)

@@ -136,6 +136,9 @@ public sealed class Rigidbody : Component
 
     internal Quaternion? PendingRotation { get; private set; }
 
+    /// <summary>Forces and accelerations added since the last step, acting over the next one.</summary>
+    internal Vector3 PendingAcceleration { get; set; }
+
     internal Vector3 StoredVelocity => velocity;
 
     internal Vector3 StoredAngularVelocity => angularVelocity;
@@ -147,10 +150,10 @@ public sealed class Rigidbody : Component
         switch (mode)
         {
             case ForceMode.Force:
-                Body.Jitter.AddForce(force);
+                PendingAcceleration += force / mass;
                 break;
             case ForceMode.Acceleration:
-                Body.Jitter.AddForce(force * mass);
+                PendingAcceleration += force;
                 break;
             case ForceMode.Impulse:
                 Velocity += force / mass;

@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
+using Brawlmoor.Engine.Timing;
 
 namespace Brawlmoor.Engine.Tests.Physics;
 
@@ -48,10 +49,14 @@ public sealed class Walker : Script
 {
     public Vector3 Planar { get; set; }
 
+    /// <summary>Adds a step of gravity to the vertical speed, as the fighters' own formulas do.</summary>
+    public bool AddGravityStep { get; set; }
+
     protected internal override void FixedUpdate()
     {
         var body = GetComponent<Rigidbody>()!;
-        body.Velocity = new Vector3(Planar.X, body.Velocity.Y, Planar.Z);
+        var vy = body.Velocity.Y + (AddGravityStep ? Engine.Physics.Physics.Gravity.Y * Time.FixedDeltaTime : 0f);
+        body.Velocity = new Vector3(Planar.X, vy, Planar.Z);
     }
 }
 
