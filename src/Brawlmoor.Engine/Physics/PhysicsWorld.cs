@@ -375,10 +375,14 @@ public sealed class PhysicsWorld
         return new ShapePose(offset, toBody * transform.Rotation * collider.AxisRotation, scale);
     }
 
+    // Jitter logs from the stepping thread, so the host running there owns the message.
     private static void ForwardJitterLog(Logger.LogLevel level, string message)
     {
         if (GameHost.CurrentOrNull is not { } current)
+        {
+            Console.Error.WriteLine("physics: " + message);
             return;
+        }
         current.Log.Write(level switch
         {
             Logger.LogLevel.Error => LogLevel.Error,

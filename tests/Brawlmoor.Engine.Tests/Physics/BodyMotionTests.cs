@@ -113,6 +113,38 @@ public sealed class BodyMotionTests : IDisposable
             Assert.Equal(0f, drop);
     }
 
+    [Theory]
+    [InlineData(RigidbodyConstraints.FreezePositionY, 0f, 4f)]
+    [InlineData(RigidbodyConstraints.FreezePositionX, -1f, 0f)]
+    [InlineData(RigidbodyConstraints.None, -1f, 4f)]
+    public void Frozen_axes_keep_their_position(RigidbodyConstraints constraints, float expectedDropSign, float expectedX)
+    {
+        var ball = Bodies.Ball(new Vector3(0, 10, 0));
+        ball.Constraints = constraints;
+        ball.Velocity = new Vector3(4, 0, 0);
+
+        game.Host.StepSeconds(1);
+
+        Assert.Equal(expectedDropSign, MathF.Sign(ball.Position.Y - 10f));
+        Assert.Equal(expectedX, ball.Position.X, 0.1f);
+    }
+
+    [Fact]
+    public void A_box_with_frozen_rotation_landing_on_its_corner_does_not_turn()
+    {
+        Bodies.Floor();
+        var box = Bodies.Box(new Vector3(0, 2, 0), Vector3.One);
+        box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0.5f);
+        var start = box.Transform.Rotation;
+        var body = box.GameObject.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+
+        game.Host.StepSeconds(2);
+
+        Assert.True(body.FreezeRotation);
+        Assert.True(MathF.Abs(Quaternion.Dot(start, box.Transform.Rotation)) > 0.9999f);
+    }
+
     [Fact]
     public void Gravity_defaults_to_earth()
     {
