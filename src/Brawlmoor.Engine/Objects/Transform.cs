@@ -177,6 +177,7 @@ public sealed class Transform : Component
         }
         MarkDirty(force: true);
         GameObject.RefreshActiveInHierarchy();
+        GameObject.Host.Physics.ParentChanged(this);
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

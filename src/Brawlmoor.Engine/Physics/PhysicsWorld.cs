@@ -266,6 +266,21 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A subtree moved to another parent: its colliders ride on whichever body is now above them.</summary>
+    internal void ParentChanged(Transform moved)
+    {
+        foreach (var collider in moved.GetComponentsInChildren<Collider>())
+        {
+            if (collider.World != this || collider.Body is not { } current)
+                continue;
+            var carrier = NearestBody(collider);
+            if (carrier == current || (carrier is null && current.Rigidbody is null))
+                continue;
+            Detach(collider);
+            Attach(collider, BodyFor(collider));
+        }
+    }
+
     internal void ShapeChanged(Collider collider)
     {
         if (collider.Body is not null)

@@ -250,6 +250,24 @@ public sealed class BodyMotionTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_parented_under_a_body_joins_it_and_leaves_it_when_unparented()
+    {
+        var ball = Bodies.Ball(new Vector3(0, 5, 0));
+        ball.UseGravity = false;
+        var crate = Bodies.Box(new Vector3(0, 6, 0), Vector3.One * 0.5f, "Crate");
+
+        crate.Transform.SetParent(ball.Transform);
+        Assert.Same(ball, crate.AttachedRigidbody);
+        ball.Velocity = new Vector3(1, 0, 0);
+        game.Host.StepSeconds(1);
+        Assert.Equal(ball.Position.X, crate.Transform.Position.X, 1e-4f);
+
+        crate.Transform.SetParent(null);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Same(crate, game.Host.Physics.OverlapSphere(crate.Transform.Position, 0.1f).Single());
+    }
+
+    [Fact]
     public void Adding_and_removing_a_body_turns_a_static_collider_dynamic_and_back()
     {
         var box = Bodies.Box(new Vector3(0, 10, 0), Vector3.One);
