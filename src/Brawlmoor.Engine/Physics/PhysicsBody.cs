@@ -41,4 +41,13 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
         PreviousPosition = CurrentPosition = position;
         PreviousRotation = CurrentRotation = rotation;
     }
+
+    /// <summary>Takes the transform's new rotation and keeps the position, so a fighter turning still draws smoothly along its path.</summary>
+    public void TurnToTransform()
+    {
+        var rotation = Transform.Rotation;
+        Jitter.Orientation = rotation;
+        SyncedRotation = rotation;
+        PreviousRotation = CurrentRotation = rotation;
+    }
 }

@@ -88,8 +88,10 @@ public sealed class PhysicsWorld
         foreach (var body in bodies)
         {
             var transform = body.Transform;
-            if (transform.Position != body.SyncedPosition || transform.Rotation != body.SyncedRotation)
+            if (transform.Position != body.SyncedPosition)
                 body.PlaceAtTransform();
+            else if (transform.Rotation != body.SyncedRotation)
+                body.TurnToTransform();
             foreach (var collider in body.Colliders)
             {
                 if (!PoseOf(collider, body).Matches(collider.BuiltPose))

@@ -233,6 +233,24 @@ public sealed class BodyMotionTests : IDisposable
     }
 
     [Fact]
+    public void Turning_a_bodys_transform_keeps_its_path_for_drawing()
+    {
+        game.Backend.FrameTime = 1.0 / 120.0;
+        var ball = Bodies.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.Velocity = new Vector3(6, 0, 0);
+        game.Host.Step(4);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+        ball.Transform.Rotation = turn;
+        game.Host.Step(2);
+
+        Assert.Equal(0.2f, ball.PreviousPosition.X, 1e-4f);
+        Assert.Equal(0.3f, ball.Position.X, 1e-4f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, ball.Rotation)) > 0.9999f);
+    }
+
+    [Fact]
     public void A_collider_below_a_body_rides_with_it()
     {
         Bodies.Floor();
