@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Storage;
@@ -38,6 +39,7 @@ public sealed class GameHost : IDisposable
         TimedCalls = new TimedCallScheduler(this);
         Messages = new MessageDispatcher(this);
         Scenes = new SceneRegistry(this);
+        Physics = new PhysicsWorld(this);
         MakeCurrent();
         backend.Attach(this);
     }
@@ -67,6 +69,8 @@ public sealed class GameHost : IDisposable
 
     public ResourceRegistry Resources { get; } = new();
 
+    public PhysicsWorld Physics { get; }
+
     /// <summary>The preferences file, opened on first use so hosts that never store anything touch no disk.</summary>
     public PreferenceStore Preferences =>
         preferences ??= new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"), problem => Log.Error(problem));
@@ -87,6 +91,9 @@ public sealed class GameHost : IDisposable
     internal TimedCallScheduler TimedCalls { get; }
 
     internal MessageDispatcher Messages { get; }
+
+    /// <summary>Counts transform changes, so the physics world looks for moved colliders only after something moved.</summary>
+    internal long TransformVersion { get; set; }
 
     /// <summary>Makes this host the one the static facades reach on this thread.</summary>
     public void MakeCurrent() => current = this;
@@ -149,6 +156,7 @@ public sealed class GameHost : IDisposable
             {
                 Scripts.RunFixedUpdate();
                 Coroutines.RunFixedStep();
+                Physics.Step(TimeState.FixedDeltaTime);
             }
             finally
             {
@@ -271,6 +279,7 @@ public sealed class GameHost : IDisposable
         {
             Log.Error($"cannot save preferences: {e.Message}");
         }
+        Physics.Dispose();
         Backend.Dispose();
         Log.Dispose();
         if (current == this)

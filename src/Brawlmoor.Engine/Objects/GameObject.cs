@@ -46,7 +46,10 @@ public sealed class GameObject : EngineObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(value, LayerMask.LayerCount);
+            if (layer == value)
+                return;
             layer = value;
+            Host.Physics.LayerChanged(this);
         }
     }
 

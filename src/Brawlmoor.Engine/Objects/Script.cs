@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Scheduling;
 
 namespace Brawlmoor.Engine.Objects;
@@ -5,7 +6,8 @@ namespace Brawlmoor.Engine.Objects;
 /// <summary>
 /// Base of game behaviour. The host calls the overridden callbacks: Awake once when the object
 /// first becomes active, OnEnable/OnDisable as it is switched on and off, Start before the first
-/// Update, FixedUpdate every physics step, Update and LateUpdate every frame, OnDestroy when removed.
+/// Update, FixedUpdate every physics step, Update and LateUpdate every frame, OnDestroy when removed;
+/// OnTriggerEnter/OnTriggerExit after the physics step in which a collider entered or left a trigger.
 /// Routines and timed calls belong to the script: they stop when it is destroyed, and routines also
 /// stop when its object is deactivated.
 /// </summary>
@@ -48,6 +50,16 @@ public abstract class Script : Behaviour
     }
 
     protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    /// <summary>A collider entered a trigger on this object (or this object's collider entered a trigger); <paramref name="other"/> is the one on the far side.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>The pair left each other, or one of them was disabled or destroyed while inside.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 

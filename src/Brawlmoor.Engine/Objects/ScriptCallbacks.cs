@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Brawlmoor.Engine.Physics;
 
 namespace Brawlmoor.Engine.Objects;
 
@@ -14,6 +15,8 @@ internal sealed class ScriptCallbacks
         FixedUpdate = Overrides(type, nameof(Script.FixedUpdate), Type.EmptyTypes);
         LateUpdate = Overrides(type, nameof(Script.LateUpdate), Type.EmptyTypes);
         ApplicationFocus = Overrides(type, nameof(Script.OnApplicationFocus), [typeof(bool)]);
+        TriggerEnter = Overrides(type, nameof(Script.OnTriggerEnter), [typeof(Collider)]);
+        TriggerExit = Overrides(type, nameof(Script.OnTriggerExit), [typeof(Collider)]);
     }
 
     public bool Update { get; }
@@ -23,6 +26,10 @@ internal sealed class ScriptCallbacks
     public bool LateUpdate { get; }
 
     public bool ApplicationFocus { get; }
+
+    public bool TriggerEnter { get; }
+
+    public bool TriggerExit { get; }
 
     public static ScriptCallbacks Of(Type type) => Cache.GetOrAdd(type, static t => new ScriptCallbacks(t));
 

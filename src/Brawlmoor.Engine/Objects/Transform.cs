@@ -177,6 +177,7 @@ public sealed class Transform : Component
         }
         MarkDirty(force: true);
         GameObject.RefreshActiveInHierarchy();
+        GameObject.Host.Physics.ParentChanged(this);
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -228,6 +229,7 @@ public sealed class Transform : Component
 
     private void MarkDirty(bool force = false)
     {
+        GameObject.Host.TransformVersion++;
         if (dirty && !force)
             return;
         dirty = true;

@@ -107,7 +107,7 @@ public sealed class SceneLoadTests : IDisposable
 
         var spark = EngineObject.Instantiate(Resources.Load<Template>("HitEffect")!);
         Assert.Equal("spark", spark.Name);
-        Assert.Equal(["Rex", "Vince"], Resources.Load<string[]>("EnemyNames"));
+        Assert.Equal(["Rex", "Vince"], Resources.Load<string[]>("EnemyNames")!);
         Assert.Same(Resources.Load<List<int>>("GameSettings"), Resources.Load<List<int>>("GameSettings"));
         Assert.Equal(1, built);
         Assert.Null(Resources.Load<Template>("EnemyNames"));

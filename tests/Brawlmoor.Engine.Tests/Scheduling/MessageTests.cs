@@ -61,6 +61,6 @@ public sealed class MessageTests : IDisposable
         game.Host.Step();
 
         Assert.Empty(receiver.Received);
-        Assert.Empty(game.Lines.Where(l => l.Level >= Diagnostics.LogLevel.Warning));
+        Assert.DoesNotContain(game.Lines, l => l.Level >= Diagnostics.LogLevel.Warning);
     }
 }

@@ -1,0 +1,70 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Brawlmoor.Engine.Physics;
+
+/// <summary>
+/// Overlap and ray queries: the broadphase tree picks candidates by box, Jitter's narrow phase decides.
+/// One instance per world, not re-entrant (nothing it calls runs game code).
+/// </summary>
+internal sealed class SceneQueries
+{
+    private readonly PhysicsWorld world;
+    private readonly DynamicTree tree;
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.RayCastFilterPost rayHitFilter;
+    private int rayMask;
+    private bool rayHitsTriggers;
+
+    public SceneQueries(PhysicsWorld world, DynamicTree tree)
+    {
+        this.world = world;
+        this.tree = tree;
+        rayFilter = proxy => world.ColliderOf(proxy) is { } c && Accepts(c, rayMask, rayHitsTriggers);
+        // A ray that starts inside a volume does not report it: Jitter gives such a hit no normal.
+        rayHitFilter = result => result.Normal.LengthSquared() > 0f;
+    }
+
+    /// <summary>Adds every accepted collider that overlaps the shape at that pose to <paramref name="results"/>.</summary>
+    public void Overlap<T>(in T shape, JQuaternion orientation, JVector position, int layerMask, bool hitTriggers, List<Collider> results)
+        where T : ISupportMappable
+    {
+        ShapeHelper.CalculateBoundingBox(in shape, orientation, position, out var box);
+        candidates.Clear();
+        tree.Query(candidates, box);
+        foreach (var proxy in candidates)
+        {
+            if (world.ColliderOf(proxy) is not { } collider || !Accepts(collider, layerMask, hitTriggers))
+                continue;
+            var other = collider.Shape!;
+            var body = collider.Body!.Jitter;
+            if (NarrowPhase.Overlap(in shape, in other, orientation, body.Orientation, position, body.Position))
+                results.Add(collider);
+        }
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f))
+            return false;
+        var dir = Vector3.Normalize(direction);
+        rayMask = layerMask;
+        rayHitsTriggers = hitTriggers;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float distance;
+        var any = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(origin, dir, rayFilter, rayHitFilter, out proxy, out normal, out distance)
+            : tree.RayCast(origin, dir, maxDistance, rayFilter, rayHitFilter, out proxy, out normal, out distance);
+        if (!any || world.ColliderOf(proxy!) is not { } collider)
+            return false;
+        hit = new RaycastHit(origin + dir * distance, Vector3.Normalize(normal), distance, collider);
+        return true;
+    }
+
+    private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
+        (layerMask & (1 << collider.GameObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+}
