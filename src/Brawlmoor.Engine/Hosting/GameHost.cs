@@ -1,7 +1,9 @@
+using Brawlmoor.Engine.Audio;
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Storage;
@@ -20,6 +22,7 @@ public sealed class GameHost : IDisposable
 
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<EngineObject> destroying = [];
+    private readonly List<Camera> cameras = [];
     private PreferenceStore? preferences;
     private bool anyObjectRemoved;
     private bool disposed;
@@ -62,6 +65,13 @@ public sealed class GameHost : IDisposable
     public TimeState TimeState { get; } = new();
 
     public InputState Input { get; } = new();
+
+    public ScreenState Screen { get; } = new();
+
+    public AudioSystem Audio { get; } = new();
+
+    /// <summary>Enabled cameras in drawing order (ascending depth, then enabling order).</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
 
     public SceneRegistry Scenes { get; }
 
@@ -137,6 +147,8 @@ public sealed class GameHost : IDisposable
         MakeCurrent();
         TimeState.BeginFrame(Backend.WaitForNextFrame());
 
+        Audio.Advance(TimeState.UnscaledDeltaTime);
+
         var hadFocus = Input.HasFocus;
         Input.BeginFrame();
         Backend.PollInput(Input);
@@ -165,7 +177,9 @@ public sealed class GameHost : IDisposable
         Scenes.RunPendingLoad();
         CompactObjects();
         Scripts.Compact();
+        Audio.Mix();
         Backend.Render(this);
+        Audio.EndFrame();
     }
 
     /// <summary>Builds a fresh copy of a template; its scripts wake once the whole tree is built.</summary>
@@ -282,6 +296,14 @@ public sealed class GameHost : IDisposable
         created.OwnScene = Scenes.Active;
         Objects.Add(created);
     }
+
+    internal void AddCamera(Camera camera)
+    {
+        var at = cameras.FindLastIndex(c => c.Depth <= camera.Depth) + 1;
+        cameras.Insert(at, camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 
     internal void ReportCallbackFailure(Exception exception, Script script, string callback)
     {
