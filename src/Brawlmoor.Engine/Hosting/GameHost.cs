@@ -73,6 +73,14 @@ public sealed class GameHost : IDisposable
     /// <summary>Enabled cameras in drawing order (ascending depth, then enabling order).</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>Enabled mesh renderers of active objects.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => RendererList;
+
+    public IReadOnlyList<Light> Lights => LightList;
+
+    /// <summary>The active scene's ambient light, fog and sky; every scene load starts from the defaults.</summary>
+    public RenderSettings RenderSettings { get; internal set; } = new();
+
     public SceneRegistry Scenes { get; }
 
     public ResourceRegistry Resources { get; } = new();
@@ -87,6 +95,10 @@ public sealed class GameHost : IDisposable
     public IReadOnlyList<GameObject> AllObjects => Objects;
 
     internal List<GameObject> Objects { get; } = [];
+
+    internal List<MeshRenderer> RendererList { get; } = [];
+
+    internal List<Light> LightList { get; } = [];
 
     internal ObjectLifecycle Lifecycle { get; }
 
