@@ -1,8 +1,10 @@
+using Brawlmoor.Engine.Audio;
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
+using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Storage;
@@ -21,6 +23,7 @@ public sealed class GameHost : IDisposable
 
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<EngineObject> destroying = [];
+    private readonly List<Camera> cameras = [];
     private PreferenceStore? preferences;
     private bool anyObjectRemoved;
     private bool disposed;
@@ -65,6 +68,21 @@ public sealed class GameHost : IDisposable
 
     public InputState Input { get; } = new();
 
+    public ScreenState Screen { get; } = new();
+
+    public AudioSystem Audio { get; } = new();
+
+    /// <summary>Enabled cameras in drawing order (ascending depth, then enabling order).</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Enabled mesh renderers of active objects.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => RendererList;
+
+    public IReadOnlyList<Light> Lights => LightList;
+
+    /// <summary>The active scene's ambient light, fog and sky; every scene load starts from the defaults.</summary>
+    public RenderSettings RenderSettings { get; internal set; } = new();
+
     public SceneRegistry Scenes { get; }
 
     public ResourceRegistry Resources { get; } = new();
@@ -81,6 +99,10 @@ public sealed class GameHost : IDisposable
     public IReadOnlyList<GameObject> AllObjects => Objects;
 
     internal List<GameObject> Objects { get; } = [];
+
+    internal List<MeshRenderer> RendererList { get; } = [];
+
+    internal List<Light> LightList { get; } = [];
 
     internal ObjectLifecycle Lifecycle { get; }
 
@@ -144,6 +166,8 @@ public sealed class GameHost : IDisposable
         MakeCurrent();
         TimeState.BeginFrame(Backend.WaitForNextFrame());
 
+        Audio.Advance(TimeState.UnscaledDeltaTime);
+
         var hadFocus = Input.HasFocus;
         Input.BeginFrame();
         Backend.PollInput(Input);
@@ -173,7 +197,9 @@ public sealed class GameHost : IDisposable
         Scenes.RunPendingLoad();
         CompactObjects();
         Scripts.Compact();
+        Audio.Mix();
         Backend.Render(this);
+        Audio.EndFrame();
     }
 
     /// <summary>Builds a fresh copy of a template; its scripts wake once the whole tree is built.</summary>
@@ -291,6 +317,14 @@ public sealed class GameHost : IDisposable
         created.OwnScene = Scenes.Active;
         Objects.Add(created);
     }
+
+    internal void AddCamera(Camera camera)
+    {
+        var at = cameras.FindLastIndex(c => c.Depth <= camera.Depth) + 1;
+        cameras.Insert(at, camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 
     internal void ReportCallbackFailure(Exception exception, Script script, string callback)
     {

@@ -29,6 +29,9 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
 
     public GameHost? Host { get; private set; }
 
+    /// <summary>Every sound started so far, in order.</summary>
+    public List<PlayedSound> Played { get; } = [];
+
     public void Attach(GameHost host) => Host = host;
 
     public double WaitForNextFrame() => FrameTime;
@@ -61,6 +64,9 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
 
     public void RequestClose() => CloseRequested = true;
 
+    /// <summary>Resizes the pretend window, as a player dragging its border would.</summary>
+    public void Resize(int width, int height) => Host?.Screen.Resize(width, height);
+
     public void PollInput(InputState input)
     {
         foreach (var key in reported)
@@ -91,6 +97,11 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
     {
         FramesRendered++;
         LastRenderedScene = host.Scenes.Active.Name;
+        foreach (var voice in host.Audio.Started)
+        {
+            if (!voice.Finished)
+                Played.Add(new PlayedSound(voice.Clip.Name, voice.Source.Name, voice.Gain, voice.Pan, voice.Source.SpatialBlend, host.TimeState.FrameCount));
+        }
     }
 
     public void Dispose()

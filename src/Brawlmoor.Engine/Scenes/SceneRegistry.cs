@@ -58,6 +58,7 @@ public sealed class SceneRegistry
         Active.IsLoaded = false;
         var scene = new Scene(name, this);
         Active = scene;
+        host.RenderSettings = new Rendering.RenderSettings();
         host.Lifecycle.BeginBuild();
         try
         {

@@ -1,0 +1,22 @@
+namespace Brawlmoor.Engine.Hosting;
+
+public static class Screen
+{
+    private static ScreenState State => GameHost.Current.Screen;
+
+    public static int Width => State.Width;
+
+    public static int Height => State.Height;
+
+    public static bool FullScreen
+    {
+        get => State.FullScreen;
+        set => State.FullScreen = value;
+    }
+
+    public static int SleepTimeout
+    {
+        get => State.SleepTimeout;
+        set => State.SleepTimeout = value;
+    }
+}

@@ -1,0 +1,55 @@
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Engine.Scenes;
+
+namespace Brawlmoor.Engine.Tests.Rendering;
+
+public sealed class MeshRendererTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(PrimitiveType.Cube, 0f, 2f, 1f)]
+    [InlineData(PrimitiveType.Cube, 45f, 2.1213f, 2.1213f)]
+    [InlineData(PrimitiveType.Capsule, 90f, 4f, 2f)]
+    [InlineData(PrimitiveType.Plane, 0f, 20f, 0f)]
+    public void Bounds_wrap_the_scaled_and_turned_shape(PrimitiveType primitive, float rollDegrees, float width, float height)
+    {
+        var crate = new GameObject("crate");
+        crate.Transform.Position = new Vector3(3, 1, 0);
+        crate.Transform.LocalScale = new Vector3(2, 1, 2);
+        crate.Transform.Rotation = Quaternion.Euler(0, 0, rollDegrees);
+        if (primitive == PrimitiveType.Capsule)
+            crate.Transform.LocalScale = new Vector3(2, 2, 2);
+        var renderer = crate.AddComponent<MeshRenderer>();
+        renderer.Primitive = primitive;
+
+        var bounds = renderer.Bounds;
+        Assert.Equal(new Vector3(3, 1, 0), bounds.Center);
+        Assert.Equal(width, bounds.Size.X, 3);
+        Assert.Equal(height, bounds.Size.Y, 3);
+    }
+
+    [Fact]
+    public void Only_enabled_renderers_of_active_objects_are_listed_and_scenes_reset_the_look()
+    {
+        game.Host.Scenes.Register("Street", _ => RenderSettings.Current.FogColor = Color.Red);
+        game.Host.Scenes.Register("Roof", _ => { });
+        var wall = new GameObject("wall").AddComponent<MeshRenderer>();
+        var lamp = new GameObject("lamp").AddComponent<MeshRenderer>();
+        Assert.Equal([wall, lamp], game.Host.Renderers);
+
+        lamp.GameObject.SetActive(false);
+        wall.Enabled = false;
+        Assert.Empty(game.Host.Renderers);
+
+        game.Host.Scenes.LoadNow("Street");
+        Assert.Equal(Color.Red, RenderSettings.Current.FogColor);
+        SceneManager.LoadScene("Roof");
+        game.Host.Step();
+        Assert.NotEqual(Color.Red, RenderSettings.Current.FogColor);
+    }
+}
