@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
         Clock = Options.Clock;
         Log = new Log(Clock, Options.LogToFile ? Path.Combine(DataDirectory, "brawlmoor.log") : null, Options.ConsoleLogLevel);
         Random = new System.Random(Options.Seed ?? unchecked((int)Clock.GetTimestamp()));
+        Input = new InputState(Log);
         Lifecycle = new ObjectLifecycle();
         Scripts = new ScriptRegistry(this);
         Coroutines = new CoroutineScheduler(this);
@@ -61,7 +62,9 @@ public sealed class GameHost : IDisposable
 
     public TimeState TimeState { get; } = new();
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
+
+    public ScreenState Screen { get; } = new();
 
     public SceneRegistry Scenes { get; }
 
@@ -140,6 +143,7 @@ public sealed class GameHost : IDisposable
         var hadFocus = Input.HasFocus;
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Input.EndPoll(TimeState.UnscaledDeltaTime);
         if (Input.HasFocus != hadFocus)
             Scripts.RunApplicationFocus(Input.HasFocus);
 
