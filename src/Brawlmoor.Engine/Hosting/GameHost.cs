@@ -6,6 +6,7 @@ using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Engine.UI;
 
 namespace Brawlmoor.Engine.Hosting;
 
@@ -39,6 +40,7 @@ public sealed class GameHost : IDisposable
         TimedCalls = new TimedCallScheduler(this);
         Messages = new MessageDispatcher(this);
         Scenes = new SceneRegistry(this);
+        UI = new UISystem(this);
         MakeCurrent();
         backend.Attach(this);
     }
@@ -65,6 +67,9 @@ public sealed class GameHost : IDisposable
     public InputState Input { get; }
 
     public ScreenState Screen { get; } = new();
+
+    /// <summary>The widget trees: pointer routing, font metrics and what the UI draws.</summary>
+    public UISystem UI { get; }
 
     public SceneRegistry Scenes { get; }
 
@@ -161,6 +166,7 @@ public sealed class GameHost : IDisposable
         }
 
         Scripts.RunStarts();
+        UI.ProcessEvents();
         Scripts.RunUpdate();
         Coroutines.RunFrame();
         TimedCalls.Run();
