@@ -220,8 +220,11 @@ public sealed class EventSystem : Behaviour
         var hovered = pointer.HoveredList;
         if (target is null || pointer.PointerEnter is null)
         {
-            for (var i = hovered.Count - 1; i >= 0; i--)
-                ExecuteEvents.Execute<IPointerExitHandler>(hovered[i], pointer, static (h, d) => h.OnPointerExit((PointerEventData)d));
+            for (var t = pointer.PointerEnter?.Transform; t is not null; t = t.Parent)
+            {
+                if (hovered.Contains(t.GameObject))
+                    ExecuteEvents.Execute<IPointerExitHandler>(t.GameObject, pointer, static (h, d) => h.OnPointerExit((PointerEventData)d));
+            }
             hovered.Clear();
             pointer.PointerEnter = null;
             if (target is null)
