@@ -1,6 +1,8 @@
 using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Drawing;
+using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
 
 namespace Brawlmoor.Engine.Tests.UI;
@@ -44,7 +46,7 @@ public sealed class DrawListTests : IDisposable
         Ui.Image("clear", canvas, 0, 0, 10, 10, Color.Clear);
         Ui.Image("flat", canvas, 0, 0, 0, 10);
         Ui.Text("empty", canvas, 0, 0, 100, 100, "");
-        var nested = new Brawlmoor.Engine.Objects.GameObject("nested").AddComponent<Canvas>();
+        var nested = new GameObject("nested").AddComponent<Canvas>();
         nested.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         Ui.Image("in nested", nested, 0, 0, 10, 10);
         Assert.Equal(["screen", "inside", "in nested"], Names());
@@ -143,7 +145,7 @@ public sealed class DrawListTests : IDisposable
         game.Host.Step();
         var text = Ui.Text("title", canvas, 100, 100, 100, 100, "Level complete");
         text.FontSize = 20;
-        text.Alignment = Brawlmoor.Engine.UI.Fonts.TextAnchor.MiddleCenter;
+        text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.Yellow;
 
         var drawn = Draw().OfType<UITextDraw>().Single();
