@@ -9,6 +9,7 @@ using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Engine.UI;
 
 namespace Brawlmoor.Engine.Hosting;
 
@@ -36,6 +37,7 @@ public sealed class GameHost : IDisposable
         Clock = Options.Clock;
         Log = new Log(Clock, Options.LogToFile ? Path.Combine(DataDirectory, "brawlmoor.log") : null, Options.ConsoleLogLevel);
         Random = new System.Random(Options.Seed ?? unchecked((int)Clock.GetTimestamp()));
+        Input = new InputState(Log);
         Lifecycle = new ObjectLifecycle();
         Scripts = new ScriptRegistry(this);
         Coroutines = new CoroutineScheduler(this);
@@ -43,6 +45,7 @@ public sealed class GameHost : IDisposable
         Messages = new MessageDispatcher(this);
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld(this);
+        UI = new UISystem(this);
         MakeCurrent();
         backend.Attach(this);
     }
@@ -66,9 +69,12 @@ public sealed class GameHost : IDisposable
 
     public TimeState TimeState { get; } = new();
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public ScreenState Screen { get; } = new();
+
+    /// <summary>The widget trees: pointer routing, font metrics and what the UI draws.</summary>
+    public UISystem UI { get; }
 
     public AudioSystem Audio { get; } = new();
 
@@ -171,6 +177,7 @@ public sealed class GameHost : IDisposable
         var hadFocus = Input.HasFocus;
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Input.EndPoll(TimeState.UnscaledDeltaTime);
         if (Input.HasFocus != hadFocus)
             Scripts.RunApplicationFocus(Input.HasFocus);
 
@@ -189,6 +196,7 @@ public sealed class GameHost : IDisposable
         }
 
         Scripts.RunStarts();
+        UI.ProcessEvents();
         Scripts.RunUpdate();
         Coroutines.RunFrame();
         TimedCalls.Run();
