@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Animation;
 using Brawlmoor.Engine.Audio;
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Diagnostics;
@@ -43,6 +44,7 @@ public sealed class GameHost : IDisposable
         Coroutines = new CoroutineScheduler(this);
         TimedCalls = new TimedCallScheduler(this);
         Messages = new MessageDispatcher(this);
+        Animators = new AnimatorSystem(this);
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
@@ -123,6 +125,8 @@ public sealed class GameHost : IDisposable
     /// <summary>Counts transform changes, so the physics world looks for moved colliders only after something moved.</summary>
     internal long TransformVersion { get; set; }
 
+    internal AnimatorSystem Animators { get; }
+
     /// <summary>Makes this host the one the static facades reach on this thread.</summary>
     public void MakeCurrent() => current = this;
 
@@ -200,6 +204,7 @@ public sealed class GameHost : IDisposable
         Scripts.RunUpdate();
         Coroutines.RunFrame();
         TimedCalls.Run();
+        Animators.Run();
         Scripts.RunLateUpdate();
         ProcessDestroys();
         Scenes.RunPendingLoad();
@@ -334,10 +339,14 @@ public sealed class GameHost : IDisposable
 
     internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 
-    internal void ReportCallbackFailure(Exception exception, Script script, string callback)
+    internal void ReportCallbackFailure(Exception exception, Script script, string callback) =>
+        ReportCallbackFailure(exception, script.GetType().Name, script.GameObject, callback);
+
+    /// <summary>Logs a failure of game code called by the engine; <paramref name="source"/> names the type that threw.</summary>
+    internal void ReportCallbackFailure(Exception exception, string source, GameObject target, string callback)
     {
         var reported = exception is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : exception;
-        Log.Error($"{script.GetType().Name}.{callback} on '{script.GameObject.Name}' threw {reported}");
+        Log.Error($"{source}.{callback} on '{target.Name}' threw {reported}");
     }
 
     /// <summary>Destroys a scene's objects at once; a scene load calls it before building the next scene.</summary>
