@@ -16,7 +16,7 @@ public sealed record ServerSettings
 
     public int MaxConnections { get; init; } = 300;
 
-    /// <summary>A peer silent for this long is dropped, and its opponent told.</summary>
+    /// <summary>A peer silent for this long is dropped, and its opponent told; it must exceed the clients' ping interval.</summary>
     public TimeSpan DisconnectTimeout { get; init; } = TimeSpan.FromMilliseconds(2500);
 
     public TimeSpan PingInterval { get; init; } = TimeSpan.FromMilliseconds(1000);

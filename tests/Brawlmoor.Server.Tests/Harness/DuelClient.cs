@@ -83,6 +83,9 @@ internal sealed class DuelClient : IDisposable, INetEventListener
 
     public StringTemplate_MsgBase ExpectCommand(string command) => Expect<StringTemplate_MsgBase>(m => m.MsgType == command);
 
+    /// <summary>Forgets what has arrived but was not taken, so the next expectation sees only what follows.</summary>
+    public void DiscardPending() => inbox.Clear();
+
     /// <summary>Messages received and not yet taken, in arrival order.</summary>
     public IReadOnlyList<Received> Pending() => inbox;
 

@@ -51,8 +51,11 @@ public sealed class HitPointTests
         var hp = TestServer.DuelHitPoints(6);
         for (var dealt = 0; dealt < hp + 20; dealt += 10)
             duel.A.Send(new ReportDamage_MsgBase { Amount = 10 });
+        duel.B.Expect<ReportHealth_MsgBase>(r => r.PlayerHealth_2 == 0);
         duel.B.Send(new ReportDamage_MsgBase { Amount = 10 });
-        // Ordered behind everything above: once it arrives, every report the fight caused is in.
+        // Ordered behind B's late damage: once it arrives, every report the fight caused is in.
+        duel.B.Command(StringCommands.SendFightAgain);
+        duel.A.ExpectCommand(StringCommands.RematchRequest);
         duel.A.Command(StringCommands.SendFightAgain);
         duel.B.ExpectCommand(StringCommands.RematchRequest);
 
