@@ -25,6 +25,8 @@ internal sealed class DuelClient : IDisposable, INetEventListener
 
     public NetPeer? Peer { get; private set; }
 
+    public int LocalPort => manager.LocalPort;
+
     public bool IsConnected { get; private set; }
 
     public DisconnectInfo? Disconnection { get; private set; }
