@@ -46,11 +46,21 @@ public static class ServerCommand
             if (result.GetValueOrDefault<int>() < 1)
                 result.AddError("--max-connections must be at least 1");
         });
+        var disconnectTimeout = new Option<int>("--disconnect-timeout-ms")
+        {
+            Description = "milliseconds of silence after which a client counts as gone",
+            DefaultValueFactory = _ => (int)new ServerSettings().DisconnectTimeout.TotalMilliseconds,
+        };
+        disconnectTimeout.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1000)
+                result.AddError("--disconnect-timeout-ms must be at least 1000, above the clients' ping interval");
+        });
         var stats = new Option<bool>("--stats") { Description = "log a line of load figures every minute" };
 
         var command = new RootCommand("Brawlmoor match server: pairs duel players and referees their matches")
         {
-            port, bind, key, maxConnections, stats,
+            port, bind, key, maxConnections, disconnectTimeout, stats,
         };
         command.SetAction(parse => Run(new ServerSettings
         {
@@ -58,6 +68,7 @@ public static class ServerCommand
             BindAddress = IPAddress.Parse(parse.GetValue(bind)!),
             ConnectionKey = parse.GetValue(key)!,
             MaxConnections = parse.GetValue(maxConnections),
+            DisconnectTimeout = TimeSpan.FromMilliseconds(parse.GetValue(disconnectTimeout)),
             PrintStats = parse.GetValue(stats),
         }, output));
         return command;

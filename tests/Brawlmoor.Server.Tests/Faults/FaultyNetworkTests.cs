@@ -35,7 +35,7 @@ public sealed class FaultyNetworkTests
     [Fact]
     public void A_client_cut_off_longer_than_the_timeout_is_reported_to_its_opponent()
     {
-        using var server = new TestServer();
+        using var server = new TestServer(TestServer.Defaults with { DisconnectTimeout = TestServer.Production.DisconnectTimeout });
         using var link = new FaultyLink(server.Port, loss: 0.02, Delay, Jitter, seed: 4);
         var duel = MatchThrough(server, link, "cut");
 

@@ -48,7 +48,7 @@ internal sealed class DuelClient : IDisposable, INetEventListener
         var settings = new ConnectionSettings
         {
             ConnectionKey = key ?? ConnectionSettings.DefaultConnectionKey,
-            DisconnectTimeout = disconnectTimeout ?? TimeSpan.FromSeconds(5),
+            DisconnectTimeout = disconnectTimeout ?? TimeSpan.FromSeconds(20),
             ConnectTimeout = TimeSpan.FromSeconds(10),
         };
         var client = new DuelClient(name, settings);

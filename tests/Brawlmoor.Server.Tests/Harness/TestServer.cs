@@ -9,16 +9,22 @@ namespace Brawlmoor.Server.Tests.Harness;
 /// <summary>A real match server on a free loopback port, with the clients a test made on it.</summary>
 internal sealed class TestServer : IDisposable
 {
-    /// <summary>Production rules, with quick pairing and damage limits out of the way of scripted fights.</summary>
+    /// <summary>
+    /// Production rules, with quick pairing, damage limits out of the way of scripted fights, and a
+    /// disconnect timeout that a loaded machine's stalls cannot reach; tests of timeouts use <see cref="Production"/>'s.
+    /// </summary>
     public static readonly ServerSettings Defaults = new()
     {
         Port = 0,
+        DisconnectTimeout = TimeSpan.FromSeconds(15),
         BindAddress = IPAddress.Loopback,
         PairingInterval = TimeSpan.FromMilliseconds(20),
         DamageReportsPerSecond = 10000,
         ReliableMessagesPerSecond = 10000,
         Seed = 7,
     };
+
+    public static readonly ServerSettings Production = new();
 
     private readonly List<DuelClient> clients = [];
 

@@ -23,7 +23,9 @@ public sealed partial class ServerProcessTests
 
         using var client = DuelClient.Connect("client", port);
         client.Introduce("dev-a");
-        Wait.Until(() => lines.Any(l => l.Contains("client.introduced", StringComparison.Ordinal)), "the client to be introduced", client);
+        Wait.Until(() => lines.Any(l => l.Contains("client.introduced", StringComparison.Ordinal)),
+            () => $"the client to be introduced (connected {client.IsConnected}, {client.Disconnection?.Reason}); the server wrote:\n" + string.Join('\n', lines),
+            null, client);
 
         Assert.Equal(0, Kill(server.Id, signal));
         Assert.True(server.WaitForExit(TimeSpan.FromSeconds(30)), "the server did not stop");
@@ -61,8 +63,9 @@ public sealed partial class ServerProcessTests
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Server.dll"));
         foreach (var argument in arguments.Length > 0 ? arguments : ["--port", "0"])
             info.ArgumentList.Add(argument);
-        info.ArgumentList.Add("--bind");
-        info.ArgumentList.Add("127.0.0.1");
+        // A freshly started process on a loaded machine can stall for seconds; that is not what these tests are about.
+        foreach (var argument in (string[])["--bind", "127.0.0.1", "--disconnect-timeout-ms", "15000"])
+            info.ArgumentList.Add(argument);
         var process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) =>
         {

@@ -33,7 +33,7 @@ public sealed class LeaveTests
     [Fact]
     public void A_client_that_falls_silent_is_reported_after_the_disconnect_timeout()
     {
-        using var server = new TestServer();
+        using var server = new TestServer(TestServer.Defaults with { DisconnectTimeout = TestServer.Production.DisconnectTimeout });
         var duel = server.Match();
         duel.A.Vanish();
 
