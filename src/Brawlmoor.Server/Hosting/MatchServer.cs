@@ -206,7 +206,7 @@ public sealed class MatchServer : IDisposable, INetEventListener
             MsgTypes.ClientInputEvent => Relay(client, frame.Type, packet.Span, InputChecks.Check(frame.Read<InputEvent_MsgBase>())),
             MsgTypes.ReportBreakableObject => Relay(client, frame.Type, packet.Span, InputChecks.Check(frame.Read<ReportBreakableObject_MsgBase>())),
             MsgTypes.ReportDamage => hall.Damage(client, frame.Read<ReportDamage_MsgBase>().Amount, now),
-            MsgTypes.StringTemplate => Command(client, frame.Read<StringTemplate_MsgBase>().MsgType),
+            MsgTypes.StringTemplate => hall.Command(client, frame.Read<StringTemplate_MsgBase>().MsgType),
             _ => "not a message a client sends",
         };
         if (refusal is not null)
@@ -234,12 +234,6 @@ public sealed class MatchServer : IDisposable, INetEventListener
         if (!hall.Relay(client, type, packet))
             counters.CountDropped();
         return null;
-    }
-
-    private string? Command(ClientSession client, string command)
-    {
-        log.Info("client.command", ("client", client.Id), ("command", command));
-        return hall.Command(client, command);
     }
 
     private void Drop(ClientSession client, ushort? type, string reason, TimeSpan now)
@@ -287,8 +281,16 @@ public sealed class MatchServer : IDisposable, INetEventListener
     {
         while (!stopping)
         {
-            manager.PollEvents();
-            Tick(Now);
+            try
+            {
+                manager.PollEvents();
+                Tick(Now);
+            }
+            catch (Exception e)
+            {
+                // The loop serves every match; a failure is reported and the next round goes on.
+                log.Error("server.loop_failed", ("error", e.ToString()));
+            }
             Thread.Sleep(1);
         }
         log.Info("server.stopping", ("clients", sessions.Count), ("matches", hall.Matches));
