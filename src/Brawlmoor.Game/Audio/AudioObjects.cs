@@ -22,6 +22,21 @@ public static class AudioObjects
         return holder;
     }
 
+    /// <summary>
+    /// Gives the game this scene's music. The first call builds the music object, which outlives scenes; later
+    /// calls hand their clip to it, and it plays that clip from its next fade-in, so each street fades in its own theme.
+    /// </summary>
+    public static BackgroundMusic UseBackgroundMusic(AudioClip clip, AudioMixerGroup? output = null)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (BackgroundMusic.instance is { _audio: { } audio } music)
+        {
+            audio.Clip = clip;
+            return music;
+        }
+        return CreateBackgroundMusic(clip, output).GetComponent<BackgroundMusic>()!;
+    }
+
     /// <summary>A music object looping the clip; it starts silent and waits to be faded in.</summary>
     public static GameObject CreateBackgroundMusic(AudioClip clip, AudioMixerGroup? output = null)
     {

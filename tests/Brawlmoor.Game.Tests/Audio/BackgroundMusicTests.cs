@@ -116,6 +116,28 @@ public sealed class BackgroundMusicTests : IDisposable
     }
 
     [Fact]
+    public void Each_scene_hands_its_theme_to_the_lasting_music_which_plays_it_from_the_next_fade_in()
+    {
+        var harbour = AudioTestGame.Clip("harbour", 4f);
+        game.Host.Scenes.Register("Level1", _ => AudioObjects.UseBackgroundMusic(menuTheme));
+        game.Host.Scenes.Register("Level2", _ => AudioObjects.UseBackgroundMusic(harbour));
+        game.Host.Scenes.LoadNow("Level1");
+        var music = BackgroundMusic.instance!;
+        BackgroundMusic.PlayOrStop(true);
+        game.Host.StepSeconds(2);
+
+        SceneManager.LoadScene("Level2");
+        game.Host.Step();
+        Assert.Same(music, BackgroundMusic.instance);
+        Assert.Equal(["menu theme"], game.Played);
+
+        BackgroundMusic.PlayOrStop(true);
+        game.Host.Step();
+        Assert.Equal(["menu theme", "harbour"], game.Played);
+        Assert.Single(game.Host.FindObjectsOfType<BackgroundMusic>());
+    }
+
+    [Fact]
     public void Without_a_music_object_the_calls_do_nothing()
     {
         BackgroundMusic.PlayOrStop(true);
