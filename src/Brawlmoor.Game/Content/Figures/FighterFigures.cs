@@ -118,14 +118,14 @@ public static class FighterFigures
         b.State("Falling", Loop("Falling", 0.5f, (0f, Pose((UpperArmL, new(-60, 0, -40)), (UpperArmR, new(-60, 0, 40)), (UpperLegL, new(-20, 0, 0)), (LowerLegL, new(30, 0, 0)))), (0.5f, Pose())));
         b.State("Land", Clip("Land", 0.15f, (0f, Crouch()), (0.15f, Guard())));
         b.State("JumpKick", Clip("JumpKick", 0.25f, (0f, Tuck()), (0.12f, FlyingKick()), (0.25f, FlyingKick())));
-        b.State("Punch1", Attack("Punch1", 0.35f, 0.12f, Jab(UpperArmR, LowerArmR, 1f)));
-        b.State("Punch2", Attack("Punch2", 0.35f, 0.12f, Jab(UpperArmL, LowerArmL, -1f)));
-        b.State("Punch3", Attack("Punch3", 0.5f, 0.2f, Pose((Torso, new(0, -35, 0)), (UpperArmR, new(-150, 0, 0)), (LowerArmR, new(-20, 0, 0)), (UpperArmL, new(-50, 0, 10)), (LowerArmL, new(-100, 0, 0)))));
-        b.State("Kick1", Attack("Kick1", 0.45f, 0.18f, Pose((UpperLegR, new(-90, 0, 0)), (LowerLegR, new(0, 0, 0)), (Torso, new(-15, 0, 0)), (UpperArmL, new(-50, 0, 10)), (LowerArmL, new(-100, 0, 0)), (UpperArmR, new(-30, 0, -10)))));
-        b.State("Kick2", Attack("Kick2", 0.55f, 0.22f, Pose((UpperLegL, new(-110, 0, 0)), (LowerLegL, new(-10, 0, 0)), (Torso, new(-25, 20, 0)), (UpperArmL, new(-20, 0, -30)), (UpperArmR, new(-50, 0, -10)), (LowerArmR, new(-100, 0, 0)))));
-        b.State("GroundPunch", Attack("GroundPunch", 0.45f, 0.2f, Pose((Torso, new(55, 0, 0)), (UpperArmR, new(-70, 0, 0)), (UpperLegL, new(-60, 0, 0)), (LowerLegL, new(90, 0, 0)), (UpperLegR, new(-10, 0, 0)), (LowerLegR, new(80, 0, 0)))));
-        b.State("GroundKick", Attack("GroundKick", 0.45f, 0.2f, Pose((UpperLegR, new(-35, 0, 0)), (LowerLegR, new(10, 0, 0)), (Torso, new(20, 0, 0)), (UpperArmL, new(-50, 0, 10)), (LowerArmL, new(-100, 0, 0)))));
-        b.State("WeaponAttack", Attack("WeaponAttack", 0.55f, 0.25f, Pose((UpperArmR, new(-40, 0, 0)), (LowerArmR, new(-10, 0, 0)), (Torso, new(20, 0, 0))), wind: Pose((UpperArmR, new(-170, 0, 0)), (LowerArmR, new(-40, 0, 0)), (Torso, new(-15, 0, 0)))));
+        b.State("Punch1", Attack("Punch1", 0.45f, 0.12f, Jab(UpperArmR, LowerArmR, 1f)));
+        b.State("Punch2", Attack("Punch2", 0.45f, 0.12f, Jab(UpperArmL, LowerArmL, -1f)));
+        b.State("Punch3", Attack("Punch3", 0.6f, 0.2f, Pose((Torso, new(0, -35, 0)), (UpperArmR, new(-150, 0, 0)), (LowerArmR, new(-20, 0, 0)), (UpperArmL, new(-50, 0, 10)), (LowerArmL, new(-100, 0, 0)))));
+        b.State("Kick1", Attack("Kick1", 0.55f, 0.18f, Pose((UpperLegR, new(-90, 0, 0)), (LowerLegR, new(0, 0, 0)), (Torso, new(-15, 0, 0)), (UpperArmL, new(-50, 0, 10)), (LowerArmL, new(-100, 0, 0)), (UpperArmR, new(-30, 0, -10)))));
+        b.State("Kick2", Attack("Kick2", 0.65f, 0.22f, Pose((UpperLegL, new(-110, 0, 0)), (LowerLegL, new(-10, 0, 0)), (Torso, new(-25, 20, 0)), (UpperArmL, new(-20, 0, -30)), (UpperArmR, new(-50, 0, -10)), (LowerArmR, new(-100, 0, 0)))));
+        b.State("GroundPunch", Attack("GroundPunch", 0.55f, 0.2f, Pose((Torso, new(55, 0, 0)), (UpperArmR, new(-70, 0, 0)), (UpperLegL, new(-60, 0, 0)), (LowerLegL, new(90, 0, 0)), (UpperLegR, new(-10, 0, 0)), (LowerLegR, new(80, 0, 0)))));
+        b.State("GroundKick", Attack("GroundKick", 0.55f, 0.2f, Pose((UpperLegR, new(-35, 0, 0)), (LowerLegR, new(10, 0, 0)), (Torso, new(20, 0, 0)), (UpperArmL, new(-50, 0, 10)), (LowerArmL, new(-100, 0, 0)))));
+        b.State("WeaponAttack", Attack("WeaponAttack", 0.65f, 0.25f, Pose((UpperArmR, new(-40, 0, 0)), (LowerArmR, new(-10, 0, 0)), (Torso, new(20, 0, 0))), wind: Pose((UpperArmR, new(-170, 0, 0)), (LowerArmR, new(-40, 0, 0)), (Torso, new(-15, 0, 0)))));
         b.State("Defend", Loop("Defend", 1f, (0f, Block()), (1f, Block())));
         b.State("Hit1", Reaction("Hit1", Pose((Torso, new(-25, 0, 0)), (Head, new(-25, 0, 0)), (UpperArmL, new(-20, 0, -30)), (UpperArmR, new(-20, 0, 30)))));
         b.State("Hit2", Reaction("Hit2", Pose((Torso, new(-10, 30, 10)), (Head, new(0, 30, 0)), (UpperArmL, new(-30, 0, -50)), (UpperArmR, new(-10, 0, 20)))));
@@ -162,12 +162,14 @@ public static class FighterFigures
         return b.Build();
     }
 
+    // Each attack's clip runs on well past its damage object's duration, so the duration's timed return, not the
+    // clip's closing "Ready", continues a combo, and the clip is left before that "Ready" when it does.
     private static AnimationClip Attack(string name, float length, float hitFrame, Stance strike, Stance? wind = null) =>
         Clip(name, length, [(0f, Guard()), (hitFrame * 0.5f, wind ?? Guard()), (hitFrame, strike), (hitFrame + 0.08f, strike), (length, Guard())],
             ("Check4Hit", hitFrame), ("Ready", length));
 
     private static AnimationClip Reaction(string name, Stance recoil) =>
-        Clip(name, 0.45f, [(0f, Guard()), (0.08f, recoil), (0.45f, Guard())], ("Ready", 0.45f));
+        Clip(name, 0.55f, [(0f, Guard()), (0.08f, recoil), (0.55f, Guard())], ("Ready", 0.55f));
 
     private static AnimationClip Loop(string name, float length, params (float, Stance)[] keys) => Describe(name, length, keys, []).Looping().Build();
 
