@@ -152,9 +152,14 @@ public sealed class UnitAnimator : Script
         }
     }
 
-    /// <summary>Animation event at the end of an action that hands control back.</summary>
+    /// <summary>
+    /// Animation event at the end of an action that hands control back. A clip that is being faded out has been
+    /// replaced by a newer action (the next combo step, a hit, a knock-down), so its "Ready" no longer speaks for the unit.
+    /// </summary>
     public void Ready()
     {
+        if (animator is not null && animator.IsInTransition(0))
+            return;
         var unit = Unit;
         if (isplayer)
             unit?.GetComponent<PlayerCombat>()?.Ready();
