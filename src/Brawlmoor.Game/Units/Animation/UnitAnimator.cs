@@ -223,6 +223,8 @@ public sealed class UnitAnimator : Script
         Destroy(Unit);
     }
 
+    // One write per physics step, so the push lasts its eight steps whatever the frame rate, and outweighs
+    // the standstill a block writes every frame.
     private IEnumerator Push(float force)
     {
         var startDir = (int)currentDirection;
@@ -237,7 +239,6 @@ public sealed class UnitAnimator : Script
                 body.Velocity = new Vector3(startDir * speed, 0f, 0f);
             }
             t += Time.FixedDeltaTime * 8f;
-            yield return null;
         }
         while (t < 1f);
     }
