@@ -344,7 +344,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     {
         var centre = Transform.Position + (capsule?.Center ?? Vector3.Zero);
         var reach = (capsule?.Bounds.Size.Y ?? 0f) / 2f + 0.1f;
-        return Physics.Raycast(centre, -Vector3.UnitY, reach, LayerMask.GetMask("Environment"));
+        return EnvironmentLayer >= 0 && Physics.Raycast(centre, -Vector3.UnitY, reach, 1 << EnvironmentLayer);
     }
 
     /// <summary>Whether <paramref name="g"/> lies on the side the fighter faces.</summary>
