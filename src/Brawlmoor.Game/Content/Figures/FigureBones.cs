@@ -53,10 +53,7 @@ public static class FigureBones
         UpperLegL, LowerLegL, FootL, UpperLegR, LowerLegR, FootR,
     ];
 
-    /// <summary>Every bone the fighter code may look up by name.</summary>
-    public static IReadOnlyList<string> All { get; } = [.. Posed, WeaponBone];
-
-    public static string ParentOf(string bone) =>
+    private static string ParentOf(string bone) =>
         Parents.TryGetValue(bone, out var parent) ? parent : throw new ArgumentException($"'{bone}' is not a figure bone", nameof(bone));
 
     /// <summary>The path from the model down to the bone, as clip tracks address it.</summary>

@@ -4,7 +4,7 @@ namespace Brawlmoor.Game.Content.Figures;
 /// The skeleton every figure shares, in rig units: the joint offsets that clips rely on. The legs are the same
 /// for everyone so that one set of clips keeps every figure's feet on the ground.
 /// </summary>
-public static class FigureRig
+internal static class FigureRig
 {
     /// <summary>Height of the hips bone above the feet when the legs hang straight.</summary>
     public const float HipsHeight = 0.98f;

@@ -24,22 +24,22 @@ public static class FighterAnimations
     public static AnimatorController Controller => Shared.Value;
 
     /// <summary>The attacks that find their targets on a hit frame, then hand control back.</summary>
-    public static IReadOnlyList<string> HitFrameAttacks { get; } =
+    internal static IReadOnlyList<string> HitFrameAttacks { get; } =
         ["Punch1", "Punch2", "Punch3", "Kick1", "Kick2", "GroundPunch", "GroundKick", "WeaponAttack"];
 
     /// <summary>Every state entered by the trigger of the same name, in the order they win over each other.</summary>
-    public static IReadOnlyList<string> TriggeredStates { get; } =
+    internal static IReadOnlyList<string> TriggeredStates { get; } =
     [
         "KnockDown_Up", "KnockDown_Down", "KnockDown_End", "StandUp", "Hit1", "Hit2",
         .. HitFrameAttacks, "JumpKick", "JumpUp", "Pickup",
     ];
 
     /// <summary>The states that play once and return to "Idle" when they end.</summary>
-    public static IReadOnlyList<string> OneShotStates { get; } = [.. HitFrameAttacks, "Hit1", "Hit2", "StandUp", "Pickup", "Land"];
+    internal static IReadOnlyList<string> OneShotStates { get; } = [.. HitFrameAttacks, "Hit1", "Hit2", "StandUp", "Pickup", "Land"];
 
-    public static IReadOnlyList<string> Bools { get; } = ["isGrounded", "Falling", "JumpInProgress", "JumpKickActive", "Defend", "Death"];
+    internal static IReadOnlyList<string> Bools { get; } = ["isGrounded", "Falling", "JumpInProgress", "JumpKickActive", "Defend", "Death"];
 
-    public static IReadOnlyList<string> Triggers { get; } = [.. TriggeredStates, "Idle"];
+    internal static IReadOnlyList<string> Triggers { get; } = [.. TriggeredStates, "Idle"];
 
     private static AnimatorController Build()
     {

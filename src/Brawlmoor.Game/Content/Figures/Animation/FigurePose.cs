@@ -8,6 +8,9 @@ namespace Brawlmoor.Game.Content.Figures.Animation;
 /// </summary>
 internal sealed class FigurePose
 {
+    // The toe of a foot of ordinary length; longer shoes only reach a little further.
+    private const float StandardToe = 0.2f;
+
     private static readonly Dictionary<string, int> IndexOf =
         FigureBones.Posed.Select((bone, i) => (bone, i)).ToDictionary(p => p.bone, p => p.i, StringComparer.Ordinal);
 
@@ -65,7 +68,7 @@ internal sealed class FigurePose
     public FigurePose Grounded() => WithHips(Hips with { Y = Hips.Y - LowestSole() });
 
     /// <summary>Where the lowest point of the soles is, in rig units above the ground.</summary>
-    public float LowestSole()
+    private float LowestSole()
     {
         var hipsRotation = Quaternion.Euler(this[FigureBones.Hips]);
         var lowest = float.MaxValue;
@@ -93,9 +96,6 @@ internal sealed class FigurePose
             blended[i] = Vector3.Lerp(rotations[i], other.rotations[i], fraction);
         return new FigurePose(blended, Vector3.Lerp(Hips, other.Hips, fraction));
     }
-
-    // The toe of a foot of ordinary length; longer shoes only reach a little further.
-    private const float StandardToe = 0.2f;
 
     private static int Index(string bone) =>
         IndexOf.TryGetValue(bone, out var index) ? index : throw new ArgumentException($"'{bone}' is not a posed bone", nameof(bone));

@@ -12,7 +12,7 @@ internal static class LocomotionClips
 
     private const int LoopSamples = 12;
 
-    /// <summary>The stance, breathing: chest and shoulders rise and settle.</summary>
+    /// <summary>The stance, breathing: chest and shoulders rise and settle while the feet stay planted.</summary>
     public static AnimationClip Idle()
     {
         const float length = 1.6f;
@@ -26,11 +26,7 @@ internal static class LocomotionClips
                 .Turn(Head, 1.2f * breath)
                 .Turn(UpperArmL, -3f * breath)
                 .Turn(UpperArmR, -2.5f * breath, 0f, 1f * breath)
-                .Turn(LowerArmL, 2f * breath)
-                .Turn(LowerLegL, 2f * (1f - breath))
-                .Turn(LowerLegR, 2f * (1f - breath))
-                .Turn(UpperLegL, -1f * (1f - breath))
-                .Grounded();
+                .Turn(LowerArmL, 2f * breath);
             clip.Key(length * i / LoopSamples, pose);
         }
         return clip.Build();
