@@ -103,6 +103,10 @@ public sealed class EffectTests
         fighter.Combat.comboContinueOnHit = false;
         arena.StepSeconds(0.5);
         fighter.Combat.doAttack(fighter.Combat.PunchCombo[0], UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        arena.StepUntil(() => fighter.Animator.GetCurrentAnimatorStateInfo(0).IsName("Punch1") && !fighter.Animator.IsInTransition(0),
+            what: "the punch clip playing");
+        // The "Idle" trigger fades the punch out, as the controller does when an action is cut short.
+        fighter.Animator.SetTrigger("Idle");
         arena.Step();
         Assert.True(fighter.Animator.IsInTransition(0));
         fighter.Bridge.Ready();
