@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Units;
 
@@ -7,6 +8,9 @@ namespace Brawlmoor.Game.Tests;
 
 public sealed class AttackTests
 {
+    /// <summary>Partners squared up: their capsules a hand's breadth apart.</summary>
+    private const float FightingDistance = 1f;
+
     [Fact]
     public void A_jump_kick_hits_each_target_once_and_ends_with_the_landing()
     {
@@ -54,21 +58,58 @@ public sealed class AttackTests
             Assert.Same(fighter.Combat.GroundPunchData, fighter.Combat.lastAttack);
     }
 
-    [Fact]
-    public void A_ground_punch_lands_on_a_lying_target()
+    [Theory]
+    [InlineData(1.2f, INPUTACTION.PUNCH)]
+    [InlineData(1.45f, INPUTACTION.PUNCH)]
+    [InlineData(1.45f, INPUTACTION.KICK)]
+    public void A_ground_attack_lands_on_a_target_lying_as_far_as_a_ground_attack_is_chosen(float ahead, INPUTACTION input)
     {
         using var arena = new Arena();
-        var target = arena.SpawnTarget(new Vector3(-1.2f, 0f, 0f));
+        var target = arena.SpawnTarget(new Vector3(-ahead, 0f, 0f));
         var fighter = arena.SpawnFighter(Vector3.Zero);
         var actions = target.GetComponent<EnemyActions>()!;
         actions.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
         var health = target.GetComponent<Units.HealthSystem>()!;
         var before = health.CurrentHp;
-        Fighter.Press(INPUTACTION.PUNCH);
-        arena.StepUntil(() => health.CurrentHp < before, what: "the ground punch landing");
+        Fighter.Press(input);
+        var attack = fighter.Combat.lastAttack!;
+        Assert.True(attack.isGroundAttack);
+        arena.StepUntil(() => health.CurrentHp < before, maxFrames: 40, what: "the ground attack landing");
 
-        Assert.Equal(before - fighter.Combat.GroundPunchData!.damage, health.CurrentHp);
+        Assert.Equal(before - attack.damage, health.CurrentHp);
         Assert.Equal(UNITSTATE.GROUNDHIT, actions.enemyState);
+    }
+
+    public static TheoryData<int, string> StandingAttacks()
+    {
+        var data = new TheoryData<int, string>();
+        // The smallest fighter and the tallest reach least and most.
+        foreach (var fighter in (int[])[4, 3])
+        {
+            foreach (var attack in (string[])["Punch1", "Punch2", "Punch3", "Kick1", "Kick2"])
+                data.Add(fighter, attack);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StandingAttacks))]
+    public void Every_standing_attack_lands_on_a_partner_at_fighting_distance_and_misses_one_a_step_beyond_its_reach(int index, string trigger)
+    {
+        using var arena = new Arena();
+        var fighter = arena.SpawnFighter(Vector3.Zero, index, withInput: false);
+        var attack = fighter.Combat.PunchCombo.Concat(fighter.Combat.KickCombo).Single(a => a.animTrigger == trigger);
+        var near = arena.SpawnTarget(new Vector3(-FightingDistance, 0f, 0f)).GetComponent<Units.HealthSystem>()!;
+        // The finishers' lunge carries the box about 0.1 further.
+        var beyond = arena.SpawnTarget(new Vector3(-(attack.collDistance + attack.CollSize / 2f + UnitParts.Radius + 0.2f), 0f, 0.8f))
+            .GetComponent<Units.HealthSystem>()!;
+        var full = near.CurrentHp;
+        arena.StepSeconds(0.3);
+        fighter.Combat.doAttack(attack, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        arena.StepSeconds(attack.duration);
+
+        Assert.Equal(full - attack.damage, near.CurrentHp);
+        Assert.Equal(full, beyond.CurrentHp);
     }
 
     public static TheoryData<string, bool, bool> HitCheckTargets => new()

@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Storage;
@@ -80,9 +81,15 @@ public sealed class EffectTests
         using var arena = new Arena();
         var fighter = arena.SpawnFighter(Vector3.Zero, withInput: false);
         var bridge = fighter.Bridge;
+        // The fighters' own fallen poses keep the model in place, since their clips lie it down.
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (bridge.BackPos, bridge.DeadPos));
+        Assert.True(Turning.AngleBetween(Quaternion.Euler(bridge.BackRot), Quaternion.Euler(bridge.zeroRot)) < 1e-3f);
+        bridge.BackPos = new Vector3(0.4f, 0.1f, 0f);
+        bridge.BackRot = bridge.zeroRot + new Vector3(-30f, 0f, 0f);
         bridge.Fall(true, false);
         arena.StepSeconds(1.5);
         Assert.Equal(bridge.BackPos, bridge.Transform.LocalPosition, new Vector3Comparer(1e-3f));
+        Assert.True(Turning.AngleBetween(bridge.Transform.LocalRotation, Quaternion.Euler(bridge.BackRot)) < 1e-2f);
 
         bridge.Fall(false, false);
         arena.StepSeconds(1.5);

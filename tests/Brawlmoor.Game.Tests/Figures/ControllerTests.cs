@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Animation.Clips;
 using Brawlmoor.Engine.Animation.Controllers;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Figures.Animation;
 
 namespace Brawlmoor.Game.Tests.Figures;
@@ -125,7 +126,7 @@ public sealed class ControllerTests
             {
                 Assert.Contains(e.FunctionName, BridgeEvents);
                 if (e.FunctionName == "PlaySFX")
-                    Assert.Contains(e.StringParameter, FighterSounds.All);
+                    Assert.True(SoundBank.Contains(e.StringParameter), $"{clip.Name} plays '{e.StringParameter}', which the sound bank cannot make");
                 if (e.FunctionName is "AddForce" or "CamShake")
                     Assert.InRange(e.FloatParameter, 0.05f, 3f);
             }

@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Player;
@@ -9,6 +10,9 @@ namespace Brawlmoor.Game.Content.Fighters;
 /// <summary>The seven player fighters: one body and rule set, each with its own figure.</summary>
 public static class FighterTemplates
 {
+    /// <summary>The heavy fighters, who speak with the deep voice.</summary>
+    private static readonly int[] DeepVoiced = [1, 5];
+
     public static string Name(int index) => "Fighter" + index;
 
     public static void Register(GameHost host)
@@ -31,9 +35,16 @@ public static class FighterTemplates
         movement.currentDirection = DIRECTION.Right;
         var combat = root.AddComponent<PlayerCombat>();
         combat.currentDirection = DIRECTION.Right;
-        combat.PunchCombo = FighterAttacks.PunchCombo();
-        combat.KickCombo = FighterAttacks.KickCombo();
-        combat.JumpKickData = FighterAttacks.JumpKick();
+        var deep = Array.IndexOf(DeepVoiced, index) >= 0;
+        movement.jumpUpVoice = deep ? SoundNames.VoiceJumpDeep : SoundNames.VoiceJump;
+        combat.hitVoiceSFX = deep ? SoundNames.VoiceHitDeep : SoundNames.VoiceHit;
+        combat.knockdownVoiceSFX = deep ? SoundNames.VoiceKnockdownDeep : SoundNames.VoiceKnockdown;
+        combat.DeathVoiceSFX = deep ? SoundNames.VoiceDeathDeep : SoundNames.VoiceDeath;
+        combat.defenceHitSFX = SoundNames.BlockHit;
+        var reach = FighterLooks.All[index].Build.Height;
+        combat.PunchCombo = FighterAttacks.PunchCombo(reach);
+        combat.KickCombo = FighterAttacks.KickCombo(reach);
+        combat.JumpKickData = FighterAttacks.JumpKick(reach);
         combat.GroundPunchData = FighterAttacks.GroundPunch();
         combat.GroundKickData = FighterAttacks.GroundKick();
         var model = UnitParts.AddModel(root, index, player: true);

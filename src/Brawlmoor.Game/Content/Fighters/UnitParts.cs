@@ -30,24 +30,25 @@ public static class UnitParts
 
     /// <summary>
     /// The model as the unit's first child, turned the quarter turn toward the screen side (players one way,
-    /// enemies the other), with its animation bridge, effects and fallen poses.
+    /// enemies the other), with its animation bridge and effects.
     /// </summary>
     public static UnitAnimator AddModel(GameObject root, int figure, bool player)
     {
         var model = FighterFigures.Build(figure);
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
-        model.Transform.LocalRotation = Quaternion.Euler(0f, player ? -90f : 90f, 0f);
+        var rest = new Vector3(0f, player ? -90f : 90f, 0f);
+        model.Transform.LocalRotation = Quaternion.Euler(rest);
         var bridge = model.AddComponent<UnitAnimator>();
         bridge.HitEffect = Resources.Load<Template>(EffectTemplates.HitEffect);
         bridge.DefendEffect = Resources.Load<Template>(EffectTemplates.DefendEffect);
         bridge.DustEffectLand = Resources.Load<Template>(EffectTemplates.DustEffectLand);
         bridge.DustEffectJump = Resources.Load<Template>(EffectTemplates.DustEffectJump);
-        // Lying on its back with its middle where the unit stands: the figure pivots at its feet.
-        var forward = player ? -1f : 1f;
-        bridge.BackPos = new Vector3(forward * 0.9f, 0.13f, 0f);
-        bridge.BackRot = new Vector3(-90f, player ? 270f : 90f, 0f);
-        bridge.DeadPos = bridge.BackPos;
-        bridge.DeadRot = bridge.BackRot;
+        // The knock-down and death clips lay the figure down themselves, so the fallen poses keep the model
+        // where it stands; tipping it as well would sink it into the street.
+        bridge.BackPos = Vector3.Zero;
+        bridge.BackRot = rest;
+        bridge.DeadPos = Vector3.Zero;
+        bridge.DeadRot = rest;
         bridge.SmoothSpeed = 4f;
         return bridge;
     }

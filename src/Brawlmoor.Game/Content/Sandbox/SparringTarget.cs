@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Effects;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Units;
@@ -24,7 +25,8 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
 {
     public float hitRecoveryTime = 0.4f;
 
-    public float hitPush = 2f;
+    /// <summary>The push of a hit, as strong as a player fighter's own, so a combo's close finisher still reaches.</summary>
+    public float hitPush = 1.5f;
 
     public float KnockdownUpForce = 5f;
 
@@ -114,6 +116,7 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
             if (DO.slowMotionEffect)
                 camera.GetComponent<CamSlowMotionDelay>()?.StartSlowMotionDelay(0.2f);
         }
+        GlobalAudioPlayer.PlaySFXAtPosition(DO.hitSFX, Transform.Position + Vector3.UnitY);
         health.SubstractHealth(DO.damage, true);
         if (health.isDead())
             return;
@@ -144,6 +147,7 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
         StopAllCoroutines();
         CancelInvoke();
         State = UNITSTATE.DEATH;
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.EnemyDeath, Transform.Position + Vector3.UnitY);
         bridge?.SetAnimatorBool("Death", true);
         bridge?.Fall(true, true);
         Invoke(nameof(GetBackUp), recoverTime);
@@ -183,6 +187,7 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
             yield return WaitForFixedUpdate.Instance;
         bridge?.SetAnimatorTrigger("KnockDown_End");
         bridge?.ShowDustEffectLand();
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
         Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
         State = UNITSTATE.KNOCKDOWNGROUNDED;
         var from = body?.Velocity ?? Vector3.Zero;

@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Units;
 
@@ -28,15 +29,10 @@ public static class SparringTargetTemplate
         var sparring = root.AddComponent<SparringTarget>();
         if (counterPunch)
         {
-            sparring.counterAttack = new DamageObject(1, null)
-            {
-                animTrigger = "Punch1",
-                duration = 0.35f,
-                hitSFX = "PunchHit",
-                CollSize = 0.9f,
-                collDistance = 0.75f,
-                collHeight = 1.35f,
-            };
+            // The player's own jab, only weaker.
+            var jab = FighterAttacks.PunchCombo(FighterLooks.All[figure].Build.Height)[0];
+            jab.damage = 1;
+            sparring.counterAttack = jab;
         }
         var model = UnitParts.AddModel(root, figure, player: false);
         UnitParts.AddBlobShadow(root, UnitParts.FindBone(model.Transform, "Hips"));

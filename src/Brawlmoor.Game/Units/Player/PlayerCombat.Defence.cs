@@ -158,7 +158,7 @@ public sealed partial class PlayerCombat
         animator?.SetAnimatorTrigger("KnockDown_End");
         ShakeCamera(0.3f);
         animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
         var from = rb?.Velocity ?? Vector3.Zero;
         for (var t = 0f; t < 1f; t += Time.DeltaTime * 2f)
         {

@@ -260,7 +260,7 @@ public sealed class PlayerMovement : Script
         animator?.SetAnimatorBool("JumpInProgress", false);
         animator?.SetAnimatorBool("JumpKickActive", false);
         animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFX("FootStep");
+        GlobalAudioPlayer.PlaySFX(SoundNames.FootStep);
         if (jumpLandVoice.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, Transform.Position);
         jumpInProgress = false;

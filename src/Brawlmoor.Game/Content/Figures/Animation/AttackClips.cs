@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Animation.Clips;
+using Brawlmoor.Game.Audio;
 using static Brawlmoor.Game.Content.Figures.Animation.FighterEvents;
 using static Brawlmoor.Game.Content.Figures.Animation.FighterPoses;
 using static Brawlmoor.Game.Content.Figures.FigureBones;
@@ -23,7 +24,7 @@ internal static class AttackClips
             .Leg(L, new(-32f, 0f, -3f), 34f, -2f)
             .Shift(0f, 0.04f)
             .Grounded();
-        return Strike("Punch1", 0.34f, 0.1f, FighterSounds.Swish, load, 0.05f, hit);
+        return Strike("Punch1", 0.34f, 0.1f, SoundNames.Swish, load, 0.05f, hit);
     }
 
     /// <summary>Rear-hand cross: the hips and shoulders turn through it.</summary>
@@ -40,7 +41,7 @@ internal static class AttackClips
             .Leg(R, new(18f, 0f, 3f), 4f, -10f)
             .Shift(0f, 0.06f)
             .Grounded();
-        return Strike("Punch2", 0.36f, 0.12f, FighterSounds.Swish, load, 0.06f, hit);
+        return Strike("Punch2", 0.36f, 0.12f, SoundNames.Swish, load, 0.06f, hit);
     }
 
     /// <summary>The punch finisher: a dip and a rising rear uppercut with a step in.</summary>
@@ -61,7 +62,7 @@ internal static class AttackClips
             .Leg(R, new(16f, 0f, 3f), 2f, 20f)
             .Shift(0f, 0.08f)
             .Grounded();
-        return Strike("Punch3", 0.5f, 0.2f, FighterSounds.SwishHeavy, load, 0.12f, hit, lunge: 2f);
+        return Strike("Punch3", 0.5f, 0.2f, SoundNames.SwishHeavy, load, 0.12f, hit, lunge: 2f);
     }
 
     /// <summary>Rear-leg front kick to the middle: knee chambered, then snapped straight.</summary>
@@ -81,7 +82,7 @@ internal static class AttackClips
             .Leg(R, new(-88f, 0f, 2f), 4f, 10f)
             .Leg(L, new(-8f, 0f, -3f), 16f, -8f)
             .Grounded();
-        return Strike("Kick1", 0.42f, 0.16f, FighterSounds.Swish, load, 0.1f, hit);
+        return Strike("Kick1", 0.42f, 0.16f, SoundNames.Swish, load, 0.1f, hit);
     }
 
     /// <summary>The kick finisher: a hop in, turned side-on, and a high lead-leg side kick.</summary>
@@ -104,7 +105,7 @@ internal static class AttackClips
             .Leg(R, new(8f, 0f, 6f), 10f, -6f)
             .Shift(0f, 0.05f)
             .Grounded();
-        return Strike("Kick2", 0.55f, 0.24f, FighterSounds.SwishHeavy, load, 0.14f, hit, lunge: 2f);
+        return Strike("Kick2", 0.55f, 0.24f, SoundNames.SwishHeavy, load, 0.14f, hit, lunge: 2f);
     }
 
     /// <summary>On a fallen enemy: the fist raised high, then driven down into the ground ahead.</summary>
@@ -170,7 +171,7 @@ internal static class AttackClips
             .Key(0.08f, chamber)
             .Key(0.14f, kick)
             .Key(0.3f, kick.Turn(UpperLegR, 2f))
-            .Event(0.08f, PlaySFX, FighterSounds.Swish)
+            .Event(0.08f, PlaySFX, SoundNames.Swish)
             .Build();
     }
 
@@ -193,7 +194,7 @@ internal static class AttackClips
             .Leg(R, new(18f, 0f, 3f), 6f, -10f)
             .Shift(0f, 0.05f)
             .Grounded();
-        return Strike("WeaponAttack", 0.5f, 0.22f, FighterSounds.SwishWeapon, load, 0.14f, hit);
+        return Strike("WeaponAttack", 0.5f, 0.22f, SoundNames.WeaponSwish, load, 0.14f, hit);
     }
 
     /// <summary>
@@ -231,7 +232,7 @@ internal static class AttackClips
             .Key(hitTime, hit)
             .Key(hitTime + 0.08f, hold)
             .Key(length, Stance)
-            .Event(loadTime, PlaySFX, FighterSounds.SwishHeavy)
+            .Event(loadTime, PlaySFX, SoundNames.SwishHeavy)
             .Event(hitTime, Check4Hit)
             .Event(hitTime, ShowDustEffectLand)
             .Event(hitTime, CamShake, 0.1f)

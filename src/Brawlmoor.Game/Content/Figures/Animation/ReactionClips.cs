@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Animation.Clips;
+using Brawlmoor.Game.Audio;
 using static Brawlmoor.Game.Content.Figures.Animation.FighterEvents;
 using static Brawlmoor.Game.Content.Figures.Animation.FighterPoses;
 using static Brawlmoor.Game.Content.Figures.FigureBones;
@@ -115,7 +116,7 @@ internal static class ReactionClips
             .Key(0.8f, dead.WithHips(0f, dead.Hips.Y, -0.64f))
             .Key(1f, dead.WithHips(0f, dead.Hips.Y, -0.64f))
             .Event(0.55f, ShowDustEffectLand)
-            .Event(0.55f, PlaySFX, FighterSounds.Drop)
+            .Event(0.55f, PlaySFX, SoundNames.Drop)
             .Event(0.55f, CamShake, 0.2f)
             .Build();
     }
