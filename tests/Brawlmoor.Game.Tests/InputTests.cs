@@ -141,6 +141,28 @@ public sealed class InputTests
     }
 
     [Theory]
+    [InlineData(KeyCode.C)]
+    [InlineData(KeyCode.JoystickButton1)]
+    public void A_held_defend_key_or_pad_button_holds_the_block_beside_the_on_screen_defend_button(KeyCode key)
+    {
+        using var arena = new Arena();
+        Controls(arena);
+        var fighter = arena.SpawnFighter(Vector3.Zero, withInput: false);
+        arena.Backend.Press(key);
+        for (var i = 0; i < 5; i++)
+        {
+            arena.Step();
+            Assert.True(InputManager.defendKeyDown);
+        }
+        Assert.Equal(UNITSTATE.DEFEND, fighter.State);
+        arena.Backend.Release(key);
+        arena.Step(2);
+
+        Assert.False(InputManager.defendKeyDown);
+        Assert.Equal(UNITSTATE.IDLE, fighter.State);
+    }
+
+    [Theory]
     [InlineData(INPUTACTION.PUNCH)]
     [InlineData(INPUTACTION.NONE)]
     public void A_button_broadcasts_its_action_when_pressed_even_when_it_is_none(INPUTACTION action)

@@ -56,8 +56,9 @@ public sealed class InputManager : Script
     /// <summary>Defend is held.</summary>
     public static bool defendKeyDown;
 
-    // Polled devices write the shared direction and defend flag only when their own reading changes,
-    // so keyboard, pad and the on-screen controls can be used side by side.
+    // Polled devices write the shared direction only when their own reading changes, and the defend flag
+    // every frame while held and once on release, so keyboard, pad and the on-screen controls (whose
+    // defend button does the same) can be used side by side.
     private Vector2 keyboardDir;
     private bool keyboardDefend;
     private Vector2 joypadDir;
@@ -148,11 +149,9 @@ public sealed class InputManager : Script
         if (EngineInput.GetKeyDown(JumpKey))
             CombatInputEvent(INPUTACTION.JUMP);
         var defend = EngineInput.GetKey(DefendKey);
-        if (defend != keyboardDefend)
-        {
-            keyboardDefend = defend;
+        if (defend || keyboardDefend)
             defendKeyDown = defend;
-        }
+        keyboardDefend = defend;
     }
 
     private void JoyPadControls()
@@ -172,10 +171,8 @@ public sealed class InputManager : Script
         if (EngineInput.GetKey(JoypadJump))
             CombatInputEvent(INPUTACTION.JUMP);
         var defend = EngineInput.GetKey(JoypadDefend);
-        if (defend != joypadDefend)
-        {
-            joypadDefend = defend;
+        if (defend || joypadDefend)
             defendKeyDown = defend;
-        }
+        joypadDefend = defend;
     }
 }

@@ -13,10 +13,12 @@ public sealed class UIButton : Script, IPointerDownHandler, IPointerUpHandler
 
     public INPUTACTION actionUp = INPUTACTION.NONE;
 
-    /// <summary>Mirrors the pressed state into the defend-held flag every frame (the defend button).</summary>
+    /// <summary>Mirrors the pressed state into the defend-held flag (the defend button).</summary>
     public bool updateEveryFrame;
 
     public bool pressed;
+
+    private bool mirrored;
 
     private static bool HumanDuel => GameManager.isOnline && !GameManager.isOnlineWithAI;
 
@@ -36,9 +38,12 @@ public sealed class UIButton : Script, IPointerDownHandler, IPointerUpHandler
             Network_Manager.instance.SendInputEvent(actionUp, false);
     }
 
+    // Held, the button says so every frame; released, it lets go once, so a defend key held at the same
+    // time is not overruled.
     protected override void Update()
     {
-        if (updateEveryFrame)
+        if (updateEveryFrame && (pressed || mirrored))
             InputManager.defendKeyDown = pressed;
+        mirrored = pressed;
     }
 }
