@@ -5,6 +5,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Engine.Scenes;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.CameraRig;
 using Brawlmoor.Game.Content.Controls;
 using Brawlmoor.Game.Content.Fighters;
@@ -14,8 +15,8 @@ using Brawlmoor.Game.Stage;
 namespace Brawlmoor.Game.Content.Sandbox;
 
 /// <summary>
-/// "Sandbox": a short stretch of street with the chosen fighter, the camera rig, the controls and three
-/// sparring partners (one of them punches back), for trying every move.
+/// "Sandbox": a short stretch of street with the chosen fighter, the camera rig, the controls, three
+/// sparring partners (one of them punches back), the sound effects and a street's music, for trying every move.
 /// </summary>
 public static class SandboxScene
 {
@@ -25,6 +26,9 @@ public static class SandboxScene
     private const float HalfLength = 14f;
 
     private const float HalfDepth = 3f;
+
+    /// <summary>The first street's theme, to fight to.</summary>
+    private const string Music = SoundNames.MusicHarbour;
 
     public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
 
@@ -60,6 +64,9 @@ public static class SandboxScene
         var controls = EngineObject.Instantiate(Resources.Load<Template>(TouchControlsTemplate.Name)!);
         var screens = new GameObject("UI").AddComponent<UIManager>();
         screens.UIMenus = [new UI_Screen { UI_Name = TouchControlsTemplate.Name, UI_Gameobject = controls }];
+
+        AudioObjects.CreateEffectPlayer(SoundBank.Shared.EffectTable()).AddComponent<SandboxSettings>();
+        AudioObjects.UseBackgroundMusic(SoundBank.Shared.Clips(Music)[0]);
     }
 
     private static void Place(string template, Vector3 position) =>
