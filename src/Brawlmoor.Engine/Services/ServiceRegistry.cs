@@ -1,0 +1,53 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Services.Http;
+
+namespace Brawlmoor.Engine.Services;
+
+/// <summary>
+/// The platform services of one host. It starts with the test doubles, so a headless game never touches the
+/// network or the desktop; a front end installs the real ones (<see cref="UseSystemServices"/> for those the
+/// engine has) and its own. The registry owns what it holds: replacing or disposing it disposes the service.
+/// </summary>
+public sealed class ServiceRegistry : IDisposable
+{
+    private readonly GameHost host;
+    private IHttpService http;
+
+    internal ServiceRegistry(GameHost host)
+    {
+        this.host = host;
+        Completions = new CompletionQueue(host.Log);
+        http = new FakeHttpService(Completions);
+    }
+
+    /// <summary>Where services post their results for the game thread.</summary>
+    public CompletionQueue Completions { get; }
+
+    public IHttpService Http
+    {
+        get => http;
+        set => Replace(ref http, value);
+    }
+
+    /// <summary>Installs the engine's own implementations of the services that need no window.</summary>
+    public void UseSystemServices()
+    {
+        Http = new HttpService(Completions, host.Log);
+    }
+
+    public void Dispose()
+    {
+        DisposeOf(http);
+    }
+
+    private static void Replace<T>(ref T slot, T value) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (ReferenceEquals(slot, value))
+            return;
+        DisposeOf(slot);
+        slot = value;
+    }
+
+    private static void DisposeOf(object service) => (service as IDisposable)?.Dispose();
+}
