@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Services.Http;
+using Brawlmoor.Engine.Services.Network;
 
 namespace Brawlmoor.Engine.Services;
 
@@ -12,12 +13,16 @@ public sealed class ServiceRegistry : IDisposable
 {
     private readonly GameHost host;
     private IHttpService http;
+    private IPingService ping;
+    private INetworkReachability reachability;
 
     internal ServiceRegistry(GameHost host)
     {
         this.host = host;
         Completions = new CompletionQueue(host.Log);
         http = new FakeHttpService(Completions);
+        ping = new FakePingService(Completions);
+        reachability = new FakeReachability();
     }
 
     /// <summary>Where services post their results for the game thread.</summary>
@@ -29,15 +34,31 @@ public sealed class ServiceRegistry : IDisposable
         set => Replace(ref http, value);
     }
 
+    public IPingService Ping
+    {
+        get => ping;
+        set => Replace(ref ping, value);
+    }
+
+    public INetworkReachability Reachability
+    {
+        get => reachability;
+        set => Replace(ref reachability, value);
+    }
+
     /// <summary>Installs the engine's own implementations of the services that need no window.</summary>
     public void UseSystemServices()
     {
         Http = new HttpService(Completions, host.Log);
+        Ping = new PingService(Completions, host.Log);
+        Reachability = new SystemReachability(host.Log);
     }
 
     public void Dispose()
     {
         DisposeOf(http);
+        DisposeOf(ping);
+        DisposeOf(reachability);
     }
 
     private static void Replace<T>(ref T slot, T value) where T : class
