@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Services.Device;
 using Brawlmoor.Engine.Services.Http;
 using Brawlmoor.Engine.Services.Network;
 
@@ -15,6 +16,9 @@ public sealed class ServiceRegistry : IDisposable
     private IHttpService http;
     private IPingService ping;
     private INetworkReachability reachability;
+    private IDeviceIdentifier deviceIdentifier;
+    private IUrlOpener urlOpener;
+    private IVibrationService vibration;
 
     internal ServiceRegistry(GameHost host)
     {
@@ -23,6 +27,9 @@ public sealed class ServiceRegistry : IDisposable
         http = new FakeHttpService(Completions);
         ping = new FakePingService(Completions);
         reachability = new FakeReachability();
+        deviceIdentifier = new FakeDeviceIdentifier();
+        urlOpener = new FakeUrlOpener();
+        vibration = new FakeVibrationService();
     }
 
     /// <summary>Where services post their results for the game thread.</summary>
@@ -46,12 +53,32 @@ public sealed class ServiceRegistry : IDisposable
         set => Replace(ref reachability, value);
     }
 
+    public IDeviceIdentifier DeviceIdentifier
+    {
+        get => deviceIdentifier;
+        set => Replace(ref deviceIdentifier, value);
+    }
+
+    public IUrlOpener UrlOpener
+    {
+        get => urlOpener;
+        set => Replace(ref urlOpener, value);
+    }
+
+    public IVibrationService Vibration
+    {
+        get => vibration;
+        set => Replace(ref vibration, value);
+    }
+
     /// <summary>Installs the engine's own implementations of the services that need no window.</summary>
     public void UseSystemServices()
     {
         Http = new HttpService(Completions, host.Log);
         Ping = new PingService(Completions, host.Log);
         Reachability = new SystemReachability(host.Log);
+        DeviceIdentifier = new FileDeviceIdentifier(host.DataDirectory, host.Log);
+        UrlOpener = new SystemUrlOpener(host.Log);
     }
 
     public void Dispose()
@@ -59,6 +86,9 @@ public sealed class ServiceRegistry : IDisposable
         DisposeOf(http);
         DisposeOf(ping);
         DisposeOf(reachability);
+        DisposeOf(deviceIdentifier);
+        DisposeOf(urlOpener);
+        DisposeOf(vibration);
     }
 
     private static void Replace<T>(ref T slot, T value) where T : class
