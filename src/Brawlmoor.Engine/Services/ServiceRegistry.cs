@@ -1,7 +1,11 @@
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Services.Ads;
 using Brawlmoor.Engine.Services.Device;
 using Brawlmoor.Engine.Services.Http;
 using Brawlmoor.Engine.Services.Network;
+using Brawlmoor.Engine.Services.Notifications;
+using Brawlmoor.Engine.Services.Push;
+using Brawlmoor.Engine.Services.SignIn;
 
 namespace Brawlmoor.Engine.Services;
 
@@ -19,6 +23,11 @@ public sealed class ServiceRegistry : IDisposable
     private IDeviceIdentifier deviceIdentifier;
     private IUrlOpener urlOpener;
     private IVibrationService vibration;
+    private IBannerAdService bannerAds;
+    private IRewardedVideoService rewardedVideo;
+    private ILocalNotificationScheduler notifications;
+    private IPushService push;
+    private IGameServicesSignIn signIn;
 
     internal ServiceRegistry(GameHost host)
     {
@@ -30,6 +39,11 @@ public sealed class ServiceRegistry : IDisposable
         deviceIdentifier = new FakeDeviceIdentifier();
         urlOpener = new FakeUrlOpener();
         vibration = new FakeVibrationService();
+        bannerAds = new FakeBannerAdService(Completions);
+        rewardedVideo = new FakeRewardedVideoService(Completions);
+        notifications = new NotificationScheduler(null, host.Log);
+        push = new FakePushService(Completions);
+        signIn = new FakeGameServicesSignIn(Completions);
     }
 
     /// <summary>Where services post their results for the game thread.</summary>
@@ -71,6 +85,37 @@ public sealed class ServiceRegistry : IDisposable
         set => Replace(ref vibration, value);
     }
 
+    public IBannerAdService BannerAds
+    {
+        get => bannerAds;
+        set => Replace(ref bannerAds, value);
+    }
+
+    public IRewardedVideoService RewardedVideo
+    {
+        get => rewardedVideo;
+        set => Replace(ref rewardedVideo, value);
+    }
+
+    /// <summary>Starts in memory; <see cref="UseSystemServices"/> keeps it in the data directory.</summary>
+    public ILocalNotificationScheduler Notifications
+    {
+        get => notifications;
+        set => Replace(ref notifications, value);
+    }
+
+    public IPushService Push
+    {
+        get => push;
+        set => Replace(ref push, value);
+    }
+
+    public IGameServicesSignIn SignIn
+    {
+        get => signIn;
+        set => Replace(ref signIn, value);
+    }
+
     /// <summary>Installs the engine's own implementations of the services that need no window.</summary>
     public void UseSystemServices()
     {
@@ -79,6 +124,7 @@ public sealed class ServiceRegistry : IDisposable
         Reachability = new SystemReachability(host.Log);
         DeviceIdentifier = new FileDeviceIdentifier(host.DataDirectory, host.Log);
         UrlOpener = new SystemUrlOpener(host.Log);
+        Notifications = new NotificationScheduler(Path.Combine(host.DataDirectory, NotificationScheduler.FileName), host.Log);
     }
 
     public void Dispose()
@@ -89,6 +135,11 @@ public sealed class ServiceRegistry : IDisposable
         DisposeOf(deviceIdentifier);
         DisposeOf(urlOpener);
         DisposeOf(vibration);
+        DisposeOf(bannerAds);
+        DisposeOf(rewardedVideo);
+        DisposeOf(notifications);
+        DisposeOf(push);
+        DisposeOf(signIn);
     }
 
     private static void Replace<T>(ref T slot, T value) where T : class
