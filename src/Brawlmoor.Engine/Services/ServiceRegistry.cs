@@ -12,9 +12,10 @@ namespace Brawlmoor.Engine.Services;
 /// <summary>
 /// The platform services of one host. It starts with the test doubles, so a headless game never touches the
 /// network or the desktop; a front end installs the real ones (<see cref="UseSystemServices"/> for those the
-/// engine has) and its own. The registry owns what it holds: replacing or disposing it disposes the service.
+/// engine has) and its own. The registry owns what it holds: a replaced service is disposed, and so is every
+/// service when the host is.
 /// </summary>
-public sealed class ServiceRegistry : IDisposable
+public sealed class ServiceRegistry
 {
     private readonly GameHost host;
     private IHttpService http;
@@ -127,7 +128,8 @@ public sealed class ServiceRegistry : IDisposable
         Notifications = new NotificationScheduler(Path.Combine(host.DataDirectory, NotificationScheduler.FileName), host.Log);
     }
 
-    public void Dispose()
+    /// <summary>The host closes its services when it is disposed.</summary>
+    internal void Dispose()
     {
         DisposeOf(http);
         DisposeOf(ping);

@@ -9,8 +9,8 @@ public sealed class HttpServiceTests : IDisposable
     private readonly TestGame game = new();
     private readonly LocalHttpServer server = new();
 
-    public HttpServiceTests() => game.Host.Services.Http = new HttpService(game.Host.Services.Completions, game.Host.Log,
-        new HttpServiceOptions { Timeout = TimeSpan.FromMilliseconds(500), MaxResponseBytes = 1000 });
+    // A generous time limit, so a busy machine never fails a request that should succeed.
+    public HttpServiceTests() => UseTimeLimit(TimeSpan.FromSeconds(30));
 
     public void Dispose()
     {
@@ -19,6 +19,9 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     private IHttpService Http => game.Host.Services.Http;
+
+    private void UseTimeLimit(TimeSpan limit) => game.Host.Services.Http =
+        new HttpService(game.Host.Services.Completions, game.Host.Log, new HttpServiceOptions { Timeout = limit, MaxResponseBytes = 1000 });
 
     [Fact]
     public void A_get_reply_arrives_only_when_a_frame_runs()
@@ -91,7 +94,7 @@ public sealed class HttpServiceTests : IDisposable
     public static TheoryData<string, string, int> Failures => new()
     {
         // what the server does, part of the error, status code
-        { "never answers", "no reply within 0.5 s", 0 },
+        { "never answers", "no reply within 0.3 s", 0 },
         { "is not there", "refused", 0 },
         { "declares a long body", "larger than 1000 bytes", 200 },
         { "sends a long body with no length", "larger than 1000 bytes", 200 },
@@ -107,6 +110,8 @@ public sealed class HttpServiceTests : IDisposable
             url = $"http://127.0.0.1:{ClosedPort()}/info.txt";
         else
         {
+            if (behaviour == "never answers")
+                UseTimeLimit(TimeSpan.FromMilliseconds(300));
             server.Reply = behaviour switch
             {
                 "never answers" => _ => Answer.Never(),

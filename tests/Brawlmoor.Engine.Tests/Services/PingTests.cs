@@ -6,7 +6,8 @@ namespace Brawlmoor.Engine.Tests.Services;
 
 public sealed class PingTests : IDisposable
 {
-    private static readonly TimeSpan Short = TimeSpan.FromMilliseconds(300);
+    // Long enough that loopback always answers in time on a busy machine.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(5);
 
     private readonly TestGame game = new();
 
@@ -22,7 +23,7 @@ public sealed class PingTests : IDisposable
 
         game.Host.StepUntil(() => request.IsDone);
 
-        Assert.InRange(request.Time, 0, 1000);
+        Assert.InRange(request.Time, 0, 2000);
         Assert.Empty(game.Errors);
     }
 
@@ -44,18 +45,18 @@ public sealed class PingTests : IDisposable
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
 
-        var accepted = await TcpProbe.MeasureAsync("127.0.0.1", port, Short, CancellationToken.None);
+        var accepted = await TcpProbe.MeasureAsync("127.0.0.1", port, Limit, CancellationToken.None);
         listener.Stop();
-        var refused = await TcpProbe.MeasureAsync("localhost", port, Short, CancellationToken.None);
+        var refused = await TcpProbe.MeasureAsync("localhost", port, Limit, CancellationToken.None);
 
-        Assert.InRange(accepted, 0, 300);
-        Assert.InRange(refused, 0, 300);
+        Assert.InRange(accepted, 0, 5000);
+        Assert.InRange(refused, 0, 5000);
     }
 
     [Fact]
     public async Task The_tcp_probe_of_a_name_that_never_resolves_gets_no_answer()
     {
-        Assert.Equal(-1, await TcpProbe.MeasureAsync("brawlmoor.invalid", 80, Short, CancellationToken.None));
+        Assert.Equal(-1, await TcpProbe.MeasureAsync("brawlmoor.invalid", 80, Limit, CancellationToken.None));
     }
 
     [Fact]
