@@ -26,6 +26,17 @@ public sealed class Enemy(GameObject root)
 
     public Vector3 Position => Root.Transform.Position;
 
+    /// <summary>An enemy that never spots its target, so only its reactions and the calls of a test move it.</summary>
+    public static Enemy SpawnDormant(Arena arena, string template, Vector3 position)
+    {
+        var enemy = Spawn(arena, template, position);
+        enemy.AI.sightDistance = 0f;
+        return enemy;
+    }
+
+    public static DamageObject Blow(GameObject inflictor, int damage = 1, bool knockDown = false, bool groundAttack = false, bool unblockable = false) =>
+        new(damage, inflictor) { animTrigger = "Punch1", knockDown = knockDown, isGroundAttack = groundAttack, DefenceOverride = unblockable, collHeight = 1.3f };
+
     /// <summary>Spawns an enemy of a template kind without the start-up variation, so its tuning is the template's.</summary>
     public static Enemy Spawn(Arena arena, string template, Vector3 position, bool enableAI = true, bool randomize = false)
     {
