@@ -340,7 +340,8 @@ public class EnemyActions : Script
     public void Hit(DamageObject d, GameObject _position)
     {
         var health = GetComponent<HealthSystem>();
-        if (health is { DontGetHit: true })
+        // A dead body still answers "Ready" until it is removed; hitting it again would die a second time.
+        if (health is { DontGetHit: true } || isDead)
             return;
         if (!HitableStates.Contains(enemyState))
             return;

@@ -59,7 +59,7 @@ public static class EnemyManager
             hit.enemyTactic = ENEMYTACTIC.ENGAGE;
         foreach (var other in activeEnemies)
         {
-            if (other == enemy || !other.Alive())
+            if (other == enemy)
                 continue;
             if (other.GetComponent<EnemyAI>() is { } ai)
                 ai.enemyTactic = ENEMYTACTIC.KEEPMEDIUMDISTANCE;
