@@ -193,4 +193,42 @@ public sealed class EnemyAITests
             EnemyActions.OnUnitDestroy -= Count;
         }
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_opponents_death_ends_a_duel_against_the_computer_and_in_a_level_only_leaves_play(bool duelWithAI, int gameOvers)
+    {
+        using var arena = new Arena();
+        var level = new GameObject("GameManager").AddComponent<Brawlmoor.Game.Level.GameManager>();
+        level.OnlineAI_IsDeadMyPlayer = true;
+        var fighter = arena.SpawnFighter(new Vector3(5f, 0f, 0f), withInput: false);
+        var enemy = Enemy.SpawnDormant(arena, EnemyKinds.Brawler.Name, Vector3.Zero);
+        arena.Step();
+        Brawlmoor.Game.Level.GameManager.isOnlineWithAI = duelWithAI;
+
+        enemy.AI.Hit(Enemy.Blow(fighter.Root, damage: 100), fighter.Root);
+
+        Assert.Equal(gameOvers, level.heartCount);
+        Assert.False(level.OnlineAI_IsDeadMyPlayer);
+    }
+
+    [Fact]
+    public void A_unit_that_dies_lying_down_takes_its_ground_hit_and_stays_down()
+    {
+        using var arena = new Arena();
+        var fighter = arena.SpawnFighter(new Vector3(5f, 0f, 0f), withInput: false);
+        var enemy = Enemy.SpawnDormant(arena, EnemyKinds.Brawler.Name, Vector3.Zero);
+        arena.Step();
+        enemy.AI.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        enemy.Health.CurrentHp = 1;
+
+        enemy.AI.Hit(Enemy.Blow(fighter.Root, groundAttack: true), fighter.Root);
+        arena.Step(2);
+
+        Assert.True(enemy.AI.isDead);
+        Assert.Equal("GroundHit", enemy.Animator.GetCurrentAnimatorStateInfo(0).Name);
+        arena.StepSeconds(enemy.AI.KnockdownTimeout + enemy.AI.standUpTime + 0.2);
+        Assert.Equal("GroundHit", enemy.Animator.GetCurrentAnimatorStateInfo(0).Name);
+    }
 }
