@@ -231,4 +231,22 @@ public sealed class EnemyAITests
         arena.StepSeconds(enemy.AI.KnockdownTimeout + enemy.AI.standUpTime + 0.2);
         Assert.Equal("GroundHit", enemy.Animator.GetCurrentAnimatorStateInfo(0).Name);
     }
+
+    [Theory]
+    [InlineData(ENEMYTACTIC.ENGAGE, 0.9f, -0.95f, -0.3f)]
+    [InlineData(ENEMYTACTIC.ENGAGE, -0.9f, -0.05f, 0.05f)]
+    [InlineData(ENEMYTACTIC.KEEPMEDIUMDISTANCE, -0.9f, 0.2f, 0.9f)]
+    public void A_unit_walks_in_its_own_depth_lane_and_engaging_it_never_passes_the_targets_lane(ENEMYTACTIC tactic, float lane, float minZ, float maxZ)
+    {
+        using var arena = new Arena();
+        arena.SpawnFighter(new Vector3(5f, 0f, 0f), withInput: false);
+        var enemy = Enemy.Spawn(arena, EnemyKinds.Brawler.Name, Vector3.Zero);
+        arena.StepSeconds(0.2);
+        enemy.AI.ZSpread = lane;
+        enemy.AI.SetEnemyTactic(tactic);
+
+        arena.StepSeconds(3);
+
+        Assert.InRange(enemy.Position.Z, minZ, maxZ);
+    }
 }
