@@ -155,10 +155,14 @@ public sealed class EnemyAITests
         arena.StepSeconds(1);
         Assert.All(enemies, e => Assert.Equal(UNITSTATE.IDLE, e.State));
         Assert.Equal(stopped, enemies.Select(e => e.Position), new Vector3Comparer(0.05f));
+        // Told "Idle" every frame, the idle clip still plays on rather than restarting.
+        Assert.All(enemies, e => Assert.True(e.Animator.GetCurrentAnimatorStateInfo(0) is { NormalizedTime: > 0.3f } idle && idle.IsName("Idle")));
 
+        fighter.Root.Transform.Position = new Vector3(6f, 0f, 0f);
         EnemyManager.EnableAllEnemyAIs();
         arena.StepSeconds(0.5);
-        Assert.Contains(enemies, e => e.State is UNITSTATE.WALK or UNITSTATE.ATTACK);
+        Assert.All(enemies, e => Assert.Equal(UNITSTATE.WALK, e.State));
+        Assert.All(enemies, e => Assert.Equal("Walk", e.Animator.GetCurrentAnimatorStateInfo(0).Name));
     }
 
     [Fact]
