@@ -1,0 +1,10 @@
+namespace Brawlmoor.Scenes.Sandbox;
+
+internal enum HairStyle
+{
+    Bald,
+    Short,
+    Mohawk,
+    Long,
+    Cap,
+}
