@@ -3,17 +3,21 @@ using Brawlmoor.Engine.Audio;
 namespace Brawlmoor.Audio;
 
 /// <summary>The mixer's copy of one engine voice: its own read position, and the gain it is gliding to.</summary>
-internal sealed class MixVoice(long id, AudioClip clip, double startFrame)
+internal sealed class MixVoice(AudioVoice voice)
 {
     /// <summary>Fades shorter than this click; a stopped voice fades out over it.</summary>
     public const float FadeSeconds = 0.005f;
 
-    private double position = startFrame;
+    private double position = voice.Position * voice.Clip.Frequency;
     private float gain = -1f;
 
-    public long Id { get; } = id;
+    /// <summary>The engine's voice this one plays.</summary>
+    public AudioVoice Voice { get; } = voice;
 
-    public AudioClip Clip { get; } = clip;
+    public AudioClip Clip => Voice.Clip;
+
+    /// <summary>True when the engine dropped the voice because its clip ran out, not because it was stopped.</summary>
+    public bool EndedByItself => !Voice.Loop && Voice.Position >= Clip.Length;
 
     public float TargetGain { get; set; }
 

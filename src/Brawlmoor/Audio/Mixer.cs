@@ -40,7 +40,7 @@ internal sealed class Mixer(int sampleRate)
                     continue;
                 if (!byId.TryGetValue(voice.Id, out var mix))
                 {
-                    mix = new MixVoice(voice.Id, voice.Clip, voice.Position * voice.Clip.Frequency);
+                    mix = new MixVoice(voice);
                     voices.Add(mix);
                     byId.Add(voice.Id, mix);
                 }
@@ -60,10 +60,11 @@ internal sealed class Mixer(int sampleRate)
                 if (voice.Finished)
                 {
                     voices.RemoveAt(i);
-                    byId.Remove(voice.Id);
+                    byId.Remove(voice.Voice.Id);
                 }
-                else
+                else if (!voice.EndedByItself)
                 {
+                    // Stopped: fade out at once. A clip that ran out by the engine's clock plays its last moments here.
                     voice.Releasing = true;
                 }
             }

@@ -28,26 +28,38 @@ public static class CommandLineOptions
         {
             dataDir, windowed, fullScreen, scene, headless, screenshot, exitAfterFrames,
         };
-        root.Validators.Add(result =>
+        root.SetAction(result =>
         {
-            if (result.GetValue(windowed) && result.GetValue(fullScreen))
-                result.AddError("--windowed and --fullscreen cannot both be given");
-            if (result.GetValue(exitAfterFrames) is < 1)
-                result.AddError("--exit-after-frames needs a number of at least 1");
-            if (result.GetValue(screenshot) is not null && result.GetValue(exitAfterFrames) is null)
-                result.AddError("--screenshot needs --exit-after-frames N to say which frame to save");
-            if (result.GetValue(screenshot) is not null && result.GetValue(headless))
-                result.AddError("--screenshot needs a window; drop --headless");
+            var options = new LaunchOptions
+            {
+                DataDirectory = result.GetValue(dataDir)?.FullName,
+                FullScreen = result.GetValue(fullScreen) ? true : result.GetValue(windowed) ? false : null,
+                Scene = result.GetValue(scene),
+                Headless = result.GetValue(headless),
+                Screenshot = result.GetValue(screenshot)?.FullName,
+                ExitAfterFrames = result.GetValue(exitAfterFrames),
+            };
+            if (Contradiction(options, result.GetValue(windowed)) is { } problem)
+            {
+                result.InvocationConfiguration.Error.WriteLine(problem);
+                return 1;
+            }
+            return run(options);
         });
-        root.SetAction(result => run(new LaunchOptions
-        {
-            DataDirectory = result.GetValue(dataDir)?.FullName,
-            FullScreen = result.GetValue(fullScreen) ? true : result.GetValue(windowed) ? false : null,
-            Scene = result.GetValue(scene),
-            Headless = result.GetValue(headless),
-            Screenshot = result.GetValue(screenshot)?.FullName,
-            ExitAfterFrames = result.GetValue(exitAfterFrames),
-        }));
         return root;
+    }
+
+    /// <summary>What is wrong with a combination of options that each parsed, or null.</summary>
+    private static string? Contradiction(LaunchOptions options, bool windowed)
+    {
+        if (windowed && options.FullScreen == true)
+            return "--windowed and --fullscreen cannot both be given";
+        if (options.ExitAfterFrames is < 1)
+            return "--exit-after-frames needs a number of at least 1";
+        if (options.Screenshot is not null && options.ExitAfterFrames is null)
+            return "--screenshot needs --exit-after-frames N to say which frame to save";
+        if (options.Screenshot is not null && options.Headless)
+            return "--screenshot needs a window; drop --headless";
+        return null;
     }
 }

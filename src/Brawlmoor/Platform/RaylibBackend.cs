@@ -38,6 +38,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot.</summary>
     public static RaylibBackend Open(WindowSettings settings)
     {
+        if (DisplayCheck.Problem() is { } problem)
+            throw new WindowUnavailableException(problem);
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (settings.VSync)

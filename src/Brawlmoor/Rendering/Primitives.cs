@@ -4,12 +4,12 @@ namespace Brawlmoor.Rendering;
 
 /// <summary>
 /// The unit shapes of <see cref="PrimitiveType"/>, kept low-poly because software GL pays per vertex:
-/// a cube is 12 triangles, a sphere 64, a capsule 64, a cylinder 48.
+/// a cube is 12 triangles, a sphere 48, a capsule 64, a cylinder 48.
 /// </summary>
 internal static class Primitives
 {
     public const int SphereSlices = 8;
-    public const int SphereRings = 5;
+    public const int SphereRings = 4;
     public const int CapsuleSlices = 8;
     public const int CylinderSlices = 12;
     public const int ShadowSegments = 12;

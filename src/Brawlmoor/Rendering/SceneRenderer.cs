@@ -47,7 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         poses.BeginFrame();
         scenery.Refresh(host.Renderers);
         var settings = host.RenderSettings;
-        DrawSky(settings);
+        DrawSky(settings, host.Cameras.Count > 0 ? host.Cameras[0] : null);
         var first = true;
         foreach (var camera in host.Cameras)
         {
@@ -66,10 +66,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
-    private static void DrawSky(RenderSettings settings)
+    /// <summary>
+    /// The sky runs from its top colour at the top of the screen to its bottom colour at the first camera's
+    /// horizon, and stays that colour below it: fog fades into the same colour, so far layers melt into the sky.
+    /// </summary>
+    private static void DrawSky(RenderSettings settings, Camera? camera)
     {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(ToRaylib(settings.SkyBottom));
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(settings.SkyTop), ToRaylib(settings.SkyBottom));
+        var horizon = (float)height;
+        if (camera is not null)
+        {
+            var forward = camera.Transform.Forward;
+            var level = new Vector3(forward.X, 0, forward.Z);
+            if (level.LengthSquared() > 1e-6f)
+            {
+                var far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClipPlane;
+                horizon = Math.Clamp(height - camera.WorldToScreenPoint(far).Y, 0f, height);
+            }
+        }
+        if (horizon > 0f)
+            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ToRaylib(settings.SkyTop), ToRaylib(settings.SkyBottom));
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -11,7 +11,7 @@ namespace Brawlmoor.Rendering;
 /// </summary>
 internal sealed class ShadowCasters
 {
-    private const float Darkness = 0.6f;
+    private const float Darkness = 0.7f;
 
     private readonly Dictionary<Transform, int> index = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Transform Root, Vector3 Min, Vector3 Max)> groups = [];

@@ -8,7 +8,7 @@ namespace Brawlmoor.Scenes.Sandbox;
 /// </summary>
 internal static class Palette
 {
-    public static readonly Color SkyTop = Color.FromHex("#1F2452");
+    public static readonly Color SkyTop = Color.FromHex("#2C3270");
     public static readonly Color SkyBottom = Color.FromHex("#E7936F");
     public static readonly Color Ambient = Color.FromHex("#5C5F8A");
     public static readonly Color Sun = Color.FromHex("#FFC48A");
@@ -42,6 +42,9 @@ internal static class Palette
     public static readonly Color NeonCyan = Color.FromHex("#47E0FF");
     public static readonly Color Awning = Color.FromHex("#C8463C");
     public static readonly Color AwningAlt = Color.FromHex("#2F7F74");
+    public static readonly Color AwningGold = Color.FromHex("#D69A3A");
+    public static readonly Color Bollard = Color.FromHex("#2E3140");
+    public static readonly Color BollardBand = Color.FromHex("#E8D9A8");
 
     public static readonly Color Skyline = Color.FromHex("#3B3560");
     public static readonly Color SkylineFar = Color.FromHex("#5A4569");

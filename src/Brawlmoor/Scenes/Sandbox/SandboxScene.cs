@@ -41,14 +41,14 @@ public static class SandboxScene
         settings.SkyBottom = Palette.SkyBottom;
         settings.FogColor = Palette.SkyBottom;
         settings.Fog = true;
-        settings.FogStartDistance = 16f;
-        settings.FogEndDistance = 70f;
+        settings.FogStartDistance = 12f;
+        settings.FogEndDistance = 130f;
         settings.AmbientLight = Palette.Ambient;
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Color = Palette.Sun;
         sun.Intensity = 1.05f;
-        sun.Transform.Rotation = Quaternion.LookRotation(new Vector3(0.55f, -0.55f, 0.62f));
+        sun.Transform.Rotation = Quaternion.LookRotation(new Vector3(0.8f, -0.45f, 0.4f));
         var fill = new GameObject("Fill").AddComponent<Light>();
         fill.Color = Palette.Fill;
         fill.Intensity = 0.35f;
@@ -64,7 +64,7 @@ public static class SandboxScene
         view.FarClipPlane = 200f;
         camera.AddComponent<Engine.Audio.AudioListener>();
         camera.Transform.Position = new Vector3(0, 3.2f, -12f);
-        camera.Transform.Rotation = Quaternion.LookRotation(new Vector3(0, 1.7f, 3f) - camera.Transform.Position);
+        camera.Transform.Rotation = Quaternion.LookRotation(new Vector3(0, 2.2f, 3f) - camera.Transform.Position);
     }
 
     private static void Ground(Transform street)
@@ -82,6 +82,14 @@ public static class SandboxScene
         pavement.AddComponent<BoxCollider>();
         for (var x = -Length / 2; x < Length / 2; x += 2.5f)
             Shapes.Block(street, "Seam", new Vector3(x, 0.155f, 4.3f), new Vector3(0.05f, 0.01f, 2.96f), Palette.PavementSeam);
+        // The near kerb closes the frame at the bottom, with bollards for depth in front of the fighters.
+        Shapes.Block(street, "NearKerb", new Vector3(0, 0.06f, -5.35f), new Vector3(Length + 40, 0.12f, 0.3f), Palette.Kerb);
+        Shapes.Block(street, "NearPavement", new Vector3(0, 0.06f, -6.6f), new Vector3(Length + 40, 0.12f, 2.2f), Palette.PavementSeam);
+        for (var x = -Length / 2 + 1.5f; x < Length / 2; x += 7f)
+        {
+            Shapes.Add(street, "Bollard", PrimitiveType.Cylinder, new Vector3(x, 0.5f, -5.8f), new Vector3(0.22f, 0.38f, 0.22f), Palette.Bollard, isStatic: true);
+            Shapes.Add(street, "BollardBand", PrimitiveType.Cylinder, new Vector3(x, 0.72f, -5.8f), new Vector3(0.23f, 0.05f, 0.23f), Palette.BollardBand, isStatic: true);
+        }
     }
 
     private static void Props()

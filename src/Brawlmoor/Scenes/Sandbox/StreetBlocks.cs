@@ -42,7 +42,7 @@ internal static class StreetBlocks
         {
             var hash = Hash(i * 31 + 7);
             var width = 6f + hash % 4 * 1.5f;
-            var height = 6.5f + hash / 5 % 6 * 1.1f;
+            var height = 5.5f + hash / 5 % 6 * 0.8f;
             var colour = Color.Lerp(Palette.Facades[hash % Palette.Facades.Length], Palette.Skyline, 0.55f);
             var z = 16f + hash / 13 % 3 * 1.5f;
             Shapes.Block(street, "BackBuilding", new Vector3(x + width / 2, height / 2, z), new Vector3(width - 0.3f, height, 5f), colour);
@@ -64,7 +64,7 @@ internal static class StreetBlocks
         {
             var hash = Hash(i * 17 + 3);
             var width = 5f + hash % 5 * 2f;
-            var height = 9f + hash / 7 % 8 * 2.2f;
+            var height = 13f + hash / 7 % 8 * 2.4f;
             var z = 44f + hash / 3 % 4 * 5f;
             var colour = hash % 2 == 0 ? Palette.Skyline : Palette.SkylineFar;
             Shapes.Block(street, "Tower", new Vector3(x + width / 2, height / 2, z), new Vector3(width, height, 6f), colour);
@@ -90,7 +90,7 @@ internal static class StreetBlocks
         Shapes.Add(street, "LampHalo", PrimitiveType.Sphere, foot + new Vector3(0, 3.95f, -1.2f), new Vector3(0.7f, 0.45f, 0.7f),
             Palette.LampLight.WithAlpha(0.3f), isStatic: true, emission: Palette.LampLight).GetComponent<MeshRenderer>()!.Material.Unlit = true;
         Shapes.Add(street, "LampPool", PrimitiveType.Cylinder, new Vector3(foot.X, 0.02f, foot.Z - 1.6f), new Vector3(3.2f, 0.005f, 2.4f),
-            Palette.LampLight.WithAlpha(0.14f), isStatic: true).GetComponent<MeshRenderer>()!.Material.Unlit = true;
+            Palette.LampLight.WithAlpha(0.18f), isStatic: true).GetComponent<MeshRenderer>()!.Material.Unlit = true;
     }
 
     private static void Shopfront(Transform street, float centreX, float width, float front, int hash)
@@ -102,7 +102,8 @@ internal static class StreetBlocks
         Shapes.Block(street, "ShopWindow", new Vector3(shopX, Pavement + 1.45f, z - 0.03f), new Vector3(shopWidth, 1.5f, 0.05f), Palette.WindowLit, Palette.WindowGlow * 0.8f);
         var doorX = centreX + width / 2 - 0.9f;
         Shapes.Block(street, "Door", new Vector3(doorX, Pavement + 1.05f, z), new Vector3(0.9f, 2.1f, 0.06f), Palette.Door);
-        var awning = hash % 3 == 0 ? Palette.AwningAlt : Palette.Awning;
+        Color[] awnings = [Palette.Awning, Palette.AwningAlt, Palette.AwningGold];
+        var awning = awnings[hash / 5 % awnings.Length];
         Shapes.Add(street, "Awning", PrimitiveType.Cube, new Vector3(shopX, Pavement + 2.55f, z - 0.45f), new Vector3(shopWidth + 0.4f, 0.08f, 1f), awning,
             isStatic: true, rotation: Quaternion.Euler(-16f, 0, 0));
         Shapes.Block(street, "AwningEdge", new Vector3(shopX, Pavement + 2.33f, z - 0.93f), new Vector3(shopWidth + 0.4f, 0.22f, 0.05f), Palette.Trim);
