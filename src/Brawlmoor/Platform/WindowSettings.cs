@@ -18,7 +18,4 @@ public sealed record WindowSettings
 
     /// <summary>4× multisampling smooths the shapes' edges (about 2.5 ms a frame under software GL).</summary>
     public bool Antialiasing { get; init; } = true;
-
-    /// <summary>Where F12 screenshots go.</summary>
-    public string ScreenshotDirectory { get; init; } = ".";
 }

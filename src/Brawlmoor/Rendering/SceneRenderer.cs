@@ -20,6 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Above this height over the ground a shadow has faded out entirely.</summary>
     public const float ShadowFadeHeight = 4f;
 
+    /// <summary>Rim light on moving shapes, as a share of the sky's ambient.</summary>
+    public const float MovingRim = 0.9f;
+
     private readonly PrimitiveLibrary shapes = new();
     private readonly StaticScenery scenery;
     private readonly WorldShader shader = new();
@@ -119,7 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Clear();
         Stats.Shadows = casters.Collect(host.Renderers, poses, scenery, shadows, shapes.ShadowDisc);
 
-        shader.SetScene(viewProjection, settings, host.Lights);
+        shader.SetScene(viewProjection, eye, settings, host.Lights);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -128,8 +131,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (GeometryUtility.TestPlanesAABB(planes, Bounds.FromMinMax(mesh.Min, mesh.Max)))
                 DrawMesh(mesh);
         }
+        shader.SetRim(MovingRim);
         Upload(opaque, opaqueMeshes);
         DrawAll(opaque, opaqueMeshes);
+        shader.SetRim(0f);
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();

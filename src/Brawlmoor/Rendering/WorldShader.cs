@@ -27,6 +27,8 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform vec3 lightColor[2];
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform vec3 eyePosition;
+        uniform float rimStrength;
         out vec4 litColor;
         out float viewDepth;
         void main()
@@ -36,6 +38,9 @@ internal sealed unsafe class WorldShader : IDisposable
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             for (int i = 0; i < 2; i++)
                 light += lightColor[i] * max(dot(n, -lightDirection[i]), 0.0);
+            // A cool rim on edges turned away from the eye lifts moving figures off the street behind them.
+            float facing = max(dot(n, normalize(eyePosition - vertexPosition)), 0.0);
+            light += ambientSky * (rimStrength * pow(1.0 - facing, 3.0));
             vec3 shaded = mix(albedo * light, albedo, vertexTangent.w);
             litColor = vec4(shaded + vertexTangent.rgb * vertexTangent.rgb, vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -69,6 +74,8 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int fogFadesAlpha;
+    private readonly int eyePosition;
+    private readonly int rimStrength;
 
     public WorldShader()
     {
@@ -83,15 +90,18 @@ internal sealed unsafe class WorldShader : IDisposable
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
         fogFadesAlpha = Location("fogFadesAlpha");
+        eyePosition = Location("eyePosition");
+        rimStrength = Location("rimStrength");
     }
 
     public uint Id => shader.Id;
 
     /// <summary>Sets what stays the same for one camera's whole pass.</summary>
-    public void SetScene(in Matrix4x4 viewProjection, RenderSettings settings, IReadOnlyList<Light> lights)
+    public void SetScene(in Matrix4x4 viewProjection, Vector3 eye, RenderSettings settings, IReadOnlyList<Light> lights)
     {
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(viewProjection));
+        SetVector(eyePosition, eye);
         Span<Vector3> directions = stackalloc Vector3[MaxLights];
         Span<Vector3> colours = stackalloc Vector3[MaxLights];
         var count = 0;
@@ -114,7 +124,11 @@ internal sealed unsafe class WorldShader : IDisposable
         var span = MathF.Max(settings.FogEndDistance - settings.FogStartDistance, 1e-3f);
         SetVector(fogRange, new Vector3(settings.FogStartDistance, 1f / span, settings.Fog ? 1f : 0f));
         SetFogFadesAlpha(false);
+        SetRim(0f);
     }
+
+    /// <summary>How strong the rim light is on what is drawn next (moving shapes get it; scenery does not).</summary>
+    public void SetRim(float strength) => Rlgl.SetUniform(rimStrength, &strength, (int)ShaderUniformDataType.Float, 1);
 
     /// <summary>Blob shadows fade out into the fog instead of turning fog-coloured.</summary>
     public void SetFogFadesAlpha(bool fades)

@@ -77,6 +77,8 @@ public static class SandboxScene
             Shapes.Block(street, "Lane", new Vector3(x, 0.01f, -1.6f), new Vector3(1.8f, 0.02f, 0.14f), Palette.LaneMark);
         for (var x = -Length / 2 + 2.3f; x < Length / 2; x += 9.5f)
             Shapes.Block(street, "Patch", new Vector3(x, 0.006f, 0.6f), new Vector3(1.6f, 0.012f, 0.9f), Palette.AsphaltPatch);
+        for (var x = -Length / 2 + 5.5f; x < Length / 2; x += 13f)
+            Shapes.Add(street, "Manhole", PrimitiveType.Cylinder, new Vector3(x, 0.008f, 0.2f), new Vector3(0.9f, 0.008f, 0.9f), Palette.Manhole, isStatic: true);
         Shapes.Block(street, "Kerb", new Vector3(0, 0.08f, 2.65f), new Vector3(Length + 40, 0.16f, 0.3f), Palette.Kerb);
         var pavement = Shapes.Block(street, "Pavement", new Vector3(0, 0.075f, 4.3f), new Vector3(Length + 40, 0.15f, 3f), Palette.Pavement);
         pavement.AddComponent<BoxCollider>();

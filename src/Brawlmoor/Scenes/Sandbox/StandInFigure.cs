@@ -44,6 +44,8 @@ internal static class StandInFigure
         Shapes.Add(rig.Neck, "NeckPart", PrimitiveType.Cube, new Vector3(0, 0.03f, 0), new Vector3(0.12f * b, 0.08f, 0.12f * b), look.Skin);
         Shapes.Add(rig.Neck, "Head", PrimitiveType.Sphere, new Vector3(0, 0.16f, 0.01f), new Vector3(0.23f, 0.26f, 0.24f), look.Skin);
         AddHair(rig.Neck, look);
+        foreach (var side in new[] { -1f, 1f })
+            Shapes.Add(rig.Neck, "Eye", PrimitiveType.Cube, new Vector3(side * 0.05f, 0.17f, 0.118f), new Vector3(0.035f, 0.045f, 0.02f), Palette.Eyes);
 
         rig.ShoulderLeft = Arm(rig.Chest, look, -1f, out rig.ElbowLeft);
         rig.ShoulderRight = Arm(rig.Chest, look, 1f, out rig.ElbowRight);

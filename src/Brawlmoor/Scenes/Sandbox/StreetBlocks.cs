@@ -100,6 +100,9 @@ internal static class StreetBlocks
         var shopX = centreX - (width - shopWidth) / 2 + 0.5f;
         Shapes.Block(street, "ShopFrame", new Vector3(shopX, Pavement + 1.45f, z - 0.01f), new Vector3(shopWidth + 0.2f, 1.7f, 0.05f), Palette.DarkTrim);
         Shapes.Block(street, "ShopWindow", new Vector3(shopX, Pavement + 1.45f, z - 0.03f), new Vector3(shopWidth, 1.5f, 0.05f), Palette.WindowLit, Palette.WindowGlow * 0.8f);
+        for (var m = -1; m <= 1; m += 2)
+            Shapes.Block(street, "Mullion", new Vector3(shopX + m * shopWidth / 6f, Pavement + 1.45f, z - 0.06f), new Vector3(0.07f, 1.5f, 0.03f), Palette.Mullion);
+        Shapes.Block(street, "Shelf", new Vector3(shopX, Pavement + 1.05f, z - 0.06f), new Vector3(shopWidth, 0.06f, 0.03f), Palette.Mullion);
         var doorX = centreX + width / 2 - 0.9f;
         Shapes.Block(street, "Door", new Vector3(doorX, Pavement + 1.05f, z), new Vector3(0.9f, 2.1f, 0.06f), Palette.Door);
         Color[] awnings = [Palette.Awning, Palette.AwningAlt, Palette.AwningGold];
