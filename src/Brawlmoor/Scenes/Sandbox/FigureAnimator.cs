@@ -14,6 +14,13 @@ internal sealed class FigureAnimator : Script
     public const float WalkSpeed = 1.6f;
     public const float WalkRange = 5f;
 
+    private const float JabLength = 1.5f;
+    private const float KickLength = 2.2f;
+
+    // Both strikes reach their hit frame at 52 % of the loop.
+    private const float HitStart = 0.52f;
+    private const float HitEnd = 0.64f;
+
     private Rigidbody? body;
     private float walkOrigin;
 
@@ -57,6 +64,19 @@ internal sealed class FigureAnimator : Script
             _ => FigurePose.Guard,
         };
         Breathe(pose, t).ApplyTo(Rig);
+        Flash(t);
+    }
+
+    // The spark bursts on the hit frame and fades as it swells, drawn see-through over the street.
+    private void Flash(float t)
+    {
+        if (Rig.Spark is not { } spark)
+            return;
+        var u = Cycle(t, Move == FigureMove.Jab ? JabLength : KickLength);
+        var k = u is >= HitStart and < HitEnd ? 1f - (u - HitStart) / (HitEnd - HitStart) : 0f;
+        spark.Enabled = k > 0f;
+        spark.Material.Color = Palette.Spark.WithAlpha(0.85f * k);
+        spark.Transform.LocalScale = new Vector3(0.16f + 0.3f * (1f - k));
     }
 
     private static FigurePose Breathe(FigurePose pose, float t)
@@ -89,7 +109,7 @@ internal sealed class FigureAnimator : Script
 
     private static FigurePose Jab(float t)
     {
-        var u = Cycle(t, 1.5f);
+        var u = Cycle(t, JabLength);
         return u switch
         {
             < 0.3f => FigurePose.Guard,
@@ -102,7 +122,7 @@ internal sealed class FigureAnimator : Script
 
     private static FigurePose Kick(float t)
     {
-        var u = Cycle(t, 2.2f);
+        var u = Cycle(t, KickLength);
         return u switch
         {
             < 0.25f => FigurePose.Guard,

@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Rendering;
 
 namespace Brawlmoor.Scenes.Sandbox;
 
@@ -18,4 +19,7 @@ internal sealed class FigureRig
     public Transform HipRight = null!;
     public Transform KneeLeft = null!;
     public Transform KneeRight = null!;
+
+    /// <summary>The flash at the striking fist or foot on a hit frame, for figures that strike.</summary>
+    public MeshRenderer? Spark;
 }

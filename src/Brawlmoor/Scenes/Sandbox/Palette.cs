@@ -60,6 +60,7 @@ internal static class Palette
     public static readonly Color Bin = Color.FromHex("#4C8A5A");
     public static readonly Color BinLid = Color.FromHex("#3A6A46");
 
+    public static readonly Color Spark = Color.FromHex("#FFF1A8");
     public static readonly Color Eyes = Color.FromHex("#1A1620");
     public static readonly Color Manhole = Color.FromHex("#2F313C");
     public static readonly Color Mullion = Color.FromHex("#5A3A2A");

@@ -52,12 +52,28 @@ internal static class StandInFigure
         rig.HipLeft = Leg(rig.Hips, look, -1f, out rig.KneeLeft);
         rig.HipRight = Leg(rig.Hips, look, 1f, out rig.KneeRight);
 
+        rig.Spark = move switch
+        {
+            FigureMove.Jab => Spark(rig.ElbowLeft, new Vector3(0, -0.42f, 0.02f)),
+            FigureMove.Kick => Spark(rig.KneeRight, new Vector3(0, -0.5f, 0.16f)),
+            _ => null,
+        };
+
         var animator = root.AddComponent<FigureAnimator>();
         animator.Rig = rig;
         animator.Move = move;
         animator.Phase = phase;
         animator.FacingRight = facingRight;
         return root;
+    }
+
+    private static MeshRenderer Spark(Transform limb, Vector3 at)
+    {
+        var spark = Shapes.Add(limb, "Spark", PrimitiveType.Sphere, at, new Vector3(0.2f), Palette.Spark, emission: Palette.Spark)
+            .GetComponent<MeshRenderer>()!;
+        spark.Material.Unlit = true;
+        spark.Enabled = false;
+        return spark;
     }
 
     private static Transform Arm(Transform chest, FigureLook look, float side, out Transform elbow)
