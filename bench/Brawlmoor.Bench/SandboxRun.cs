@@ -25,6 +25,7 @@ internal static class SandboxRun
 
         var times = new double[frames];
         long triangles = 0, draws = 0, shadows = 0;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -37,13 +38,14 @@ internal static class SandboxRun
             shadows += stats.Shadows;
         }
         var total = clock.Elapsed.TotalSeconds;
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
         Array.Sort(times);
         string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
-        Console.WriteLine("| figures | MSAA | frames | fps | mean ms | p50 ms | p90 ms | p99 ms | max ms | triangles | draws | shadows |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| figures | MSAA | frames | fps | mean ms | p50 ms | p90 ms | p99 ms | max ms | triangles | draws | shadows | bytes/frame |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         Console.WriteLine($"| {figures} | {(antialiasing ? "4×" : "off")} | {frames} | {(frames / total).ToString("0", CultureInfo.InvariantCulture)} | {F(times.Average())} | " +
                           $"{F(Percentile(times, 0.5))} | {F(Percentile(times, 0.9))} | {F(Percentile(times, 0.99))} | {F(times[^1])} | " +
-                          $"{triangles / frames} | {draws / frames} | {shadows / frames} |");
+                          $"{triangles / frames} | {draws / frames} | {shadows / frames} | {bytesPerFrame} |");
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
         return 0;

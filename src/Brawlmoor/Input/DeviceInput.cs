@@ -15,10 +15,13 @@ internal sealed class DeviceInput
 
     public void Poll(InputState input, int screenHeight)
     {
-        foreach (var (key, code) in KeyMap.Keys)
-            input.SetKey(code, Raylib.IsKeyDown(key));
-        foreach (var (button, code) in KeyMap.GamepadButtons)
-            input.SetKey(code, AnyGamepadDown(button));
+        // Index loops: a foreach over the interface would box an enumerator every frame.
+        var keys = KeyMap.Keys;
+        for (var i = 0; i < keys.Count; i++)
+            input.SetKey(keys[i].Code, Raylib.IsKeyDown(keys[i].Key));
+        var buttons = KeyMap.GamepadButtons;
+        for (var i = 0; i < buttons.Count; i++)
+            input.SetKey(buttons[i].Code, AnyGamepadDown(buttons[i].Button));
 
         for (var i = 0; i < MouseButtons.Length; i++)
             input.SetMouseButton(i, Raylib.IsMouseButtonDown(MouseButtons[i]));

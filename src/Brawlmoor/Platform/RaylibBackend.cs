@@ -50,6 +50,12 @@ public sealed class RaylibBackend : IBackend
         Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(FailureReason(RaylibLog.Take()));
+        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+        {
+            var version = Rlgl.GetVersion();
+            Raylib.CloseWindow();
+            throw new WindowUnavailableException($"OpenGL 3.3 is needed and the display offers {version}");
+        }
         // Escape belongs to the game (pause, back), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         var monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -51,13 +51,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         scenery.Refresh(host.Renderers);
         var settings = host.RenderSettings;
         DrawSky(settings, host.Cameras.Count > 0 ? host.Cameras[0] : null);
-        var first = true;
-        foreach (var camera in host.Cameras)
+        var cameras = host.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (!first)
+            if (i > 0)
                 DepthBuffer.Clear();
-            first = false;
-            DrawCamera(host, camera, settings);
+            DrawCamera(host, cameras[i], settings);
         }
     }
 
@@ -105,8 +104,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Clear();
         transparent.Clear();
         sorted.Clear();
-        foreach (var renderer in host.Renderers)
+        var renderers = host.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (StaticScenery.Merges(renderer) || !GeometryUtility.TestPlanesAABB(planes, renderer.Bounds))
                 continue;
             var world = poses.WorldOf(renderer.Transform);

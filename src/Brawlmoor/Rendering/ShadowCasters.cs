@@ -24,8 +24,9 @@ internal sealed class ShadowCasters
     {
         index.Clear();
         groups.Clear();
-        foreach (var renderer in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!Casts(renderer))
                 continue;
             var root = BodyPoses.BodyAbove(renderer.Transform)?.Transform ?? renderer.Transform.Root;

@@ -29,10 +29,11 @@ internal sealed class StaticScenery(PrimitiveLibrary shapes) : IDisposable
     public void Refresh(IReadOnlyList<MeshRenderer> renderers)
     {
         gathered.Clear();
-        foreach (var renderer in renderers)
+        // Index loops: a foreach over the interface would box an enumerator every frame.
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (Merges(renderer))
-                gathered.Add(renderer);
+            if (Merges(renderers[i]))
+                gathered.Add(renderers[i]);
         }
         if (Same(gathered, current))
             return;

@@ -105,10 +105,9 @@ internal sealed unsafe class WorldShader : IDisposable
         Span<Vector3> directions = stackalloc Vector3[MaxLights];
         Span<Vector3> colours = stackalloc Vector3[MaxLights];
         var count = 0;
-        foreach (var light in lights)
+        for (var i = 0; i < lights.Count && count < MaxLights; i++)
         {
-            if (count == MaxLights)
-                break;
+            var light = lights[i];
             directions[count] = Vector3.Normalize(light.Direction);
             colours[count] = Linear(light.Color) * light.Intensity;
             count++;
