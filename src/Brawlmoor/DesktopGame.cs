@@ -29,7 +29,7 @@ public static class DesktopGame
         {
             try
             {
-                backend = RaylibBackend.Open(new WindowSettings { FullScreen = options.FullScreen ?? false });
+                backend = RaylibBackend.Open(new WindowSettings { FullScreen = options.FullScreen ?? false, Antialiasing = options.Antialiasing });
             }
             catch (WindowUnavailableException e)
             {

@@ -17,6 +17,7 @@ public static class CommandLineOptions
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Open borderless full screen (F11 toggles)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene", HelpName = "NAME" };
         var headless = new Option<bool>("--headless") { Description = "Run with no window, sound or input devices" };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costly under software OpenGL)" };
         var screenshot = new Option<FileInfo?>("--screenshot")
         {
             Description = "Save the last frame as a PNG (with --exit-after-frames)",
@@ -26,7 +27,7 @@ public static class CommandLineOptions
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, screenshot, exitAfterFrames,
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames,
         };
         root.SetAction(result =>
         {
@@ -36,6 +37,7 @@ public static class CommandLineOptions
                 FullScreen = result.GetValue(fullScreen) ? true : result.GetValue(windowed) ? false : null,
                 Scene = result.GetValue(scene),
                 Headless = result.GetValue(headless),
+                Antialiasing = result.GetValue(msaa),
                 Screenshot = result.GetValue(screenshot)?.FullName,
                 ExitAfterFrames = result.GetValue(exitAfterFrames),
             };

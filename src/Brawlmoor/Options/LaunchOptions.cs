@@ -12,6 +12,8 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    public bool Antialiasing { get; init; }
+
     public string? Screenshot { get; init; }
 
     public int? ExitAfterFrames { get; init; }

@@ -16,6 +16,9 @@ public sealed record WindowSettings
     /// <summary>Frames per second at most; null follows the monitor's refresh rate. Never unlimited.</summary>
     public int? FrameCap { get; init; }
 
-    /// <summary>4× multisampling smooths the shapes' edges (about 2.5 ms a frame under software GL).</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// 4× multisampling smooths the shapes' edges. Off by default: under software GL it doubles the cost of a
+    /// busy frame (see bench/README.md); on a real GPU it is nearly free.
+    /// </summary>
+    public bool Antialiasing { get; init; }
 }

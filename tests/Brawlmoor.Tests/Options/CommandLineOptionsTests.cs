@@ -14,13 +14,14 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--screenshot", "shot.png", "--exit-after-frames", "12"]);
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12"]);
 
         Assert.Equal("/tmp/b", options!.DataDirectory);
         Assert.True(options.FullScreen);
         Assert.Equal("Sandbox", options.Scene);
         Assert.Equal(Path.GetFullPath("shot.png"), options.Screenshot);
         Assert.Equal(12, options.ExitAfterFrames);
+        Assert.True(options.Antialiasing);
         Assert.False(options.Headless);
     }
 
