@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Animation;
 using Brawlmoor.Engine.Audio;
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Diagnostics;
@@ -9,6 +10,7 @@ using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Engine.UI;
 
 namespace Brawlmoor.Engine.Hosting;
 
@@ -36,13 +38,16 @@ public sealed class GameHost : IDisposable
         Clock = Options.Clock;
         Log = new Log(Clock, Options.LogToFile ? Path.Combine(DataDirectory, "brawlmoor.log") : null, Options.ConsoleLogLevel);
         Random = new System.Random(Options.Seed ?? unchecked((int)Clock.GetTimestamp()));
+        Input = new InputState(Log);
         Lifecycle = new ObjectLifecycle();
         Scripts = new ScriptRegistry(this);
         Coroutines = new CoroutineScheduler(this);
         TimedCalls = new TimedCallScheduler(this);
         Messages = new MessageDispatcher(this);
+        Animators = new AnimatorSystem(this);
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld(this);
+        UI = new UISystem(this);
         MakeCurrent();
         backend.Attach(this);
     }
@@ -66,9 +71,12 @@ public sealed class GameHost : IDisposable
 
     public TimeState TimeState { get; } = new();
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public ScreenState Screen { get; } = new();
+
+    /// <summary>The widget trees: pointer routing, font metrics and what the UI draws.</summary>
+    public UISystem UI { get; }
 
     public AudioSystem Audio { get; } = new();
 
@@ -116,6 +124,8 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Counts transform changes, so the physics world looks for moved colliders only after something moved.</summary>
     internal long TransformVersion { get; set; }
+
+    internal AnimatorSystem Animators { get; }
 
     /// <summary>Makes this host the one the static facades reach on this thread.</summary>
     public void MakeCurrent() => current = this;
@@ -171,6 +181,7 @@ public sealed class GameHost : IDisposable
         var hadFocus = Input.HasFocus;
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Input.EndPoll(TimeState.UnscaledDeltaTime);
         if (Input.HasFocus != hadFocus)
             Scripts.RunApplicationFocus(Input.HasFocus);
 
@@ -189,9 +200,11 @@ public sealed class GameHost : IDisposable
         }
 
         Scripts.RunStarts();
+        UI.ProcessEvents();
         Scripts.RunUpdate();
         Coroutines.RunFrame();
         TimedCalls.Run();
+        Animators.Run();
         Scripts.RunLateUpdate();
         ProcessDestroys();
         Scenes.RunPendingLoad();
@@ -326,10 +339,14 @@ public sealed class GameHost : IDisposable
 
     internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
 
-    internal void ReportCallbackFailure(Exception exception, Script script, string callback)
+    internal void ReportCallbackFailure(Exception exception, Script script, string callback) =>
+        ReportCallbackFailure(exception, script.GetType().Name, script.GameObject, callback);
+
+    /// <summary>Logs a failure of game code called by the engine; <paramref name="source"/> names the type that threw.</summary>
+    internal void ReportCallbackFailure(Exception exception, string source, GameObject target, string callback)
     {
         var reported = exception is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : exception;
-        Log.Error($"{script.GetType().Name}.{callback} on '{script.GameObject.Name}' threw {reported}");
+        Log.Error($"{source}.{callback} on '{target.Name}' threw {reported}");
     }
 
     /// <summary>Destroys a scene's objects at once; a scene load calls it before building the next scene.</summary>

@@ -13,7 +13,11 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
     private readonly bool[] mouseHeld = new bool[InputState.MouseButtonCount];
     private readonly bool[] mouseTapped = new bool[InputState.MouseButtonCount];
     private readonly HashSet<KeyCode> reported = [];
+    private readonly float[] axes = new float[GamepadAxis.Count];
+    private readonly Dictionary<int, Finger> fingers = [];
+    private readonly List<int> fingersDone = [];
     private Vector2 mousePosition;
+    private bool mouseUsed;
     private Vector2 scroll;
     private string typed = "";
     private bool focused = true;
@@ -32,9 +36,26 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
     /// <summary>Every sound started so far, in order.</summary>
     public List<PlayedSound> Played { get; } = [];
 
-    public void Attach(GameHost host) => Host = host;
+    public int ScreenWidth { get; private set; } = ScreenState.DefaultWidth;
+
+    public int ScreenHeight { get; private set; } = ScreenState.DefaultHeight;
+
+    public void Attach(GameHost host)
+    {
+        Host = host;
+        host.Screen.Resize(ScreenWidth, ScreenHeight);
+    }
 
     public double WaitForNextFrame() => FrameTime;
+
+    /// <summary>Resizes the pretend window; the host sees the new size from the next poll on.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
 
     public void Press(KeyCode key) => held.Add(key);
 
@@ -43,17 +64,60 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
     /// <summary>Down for the next frame, up the frame after.</summary>
     public void Tap(KeyCode key) => tapped.Add(key);
 
-    /// <summary>Moves the pointer; positions are in window pixels with the origin at the bottom left.</summary>
-    public void MoveMouse(Vector2 position) => mousePosition = position;
+    public void PressButton(int button) => Press(InputState.GamepadButton(button));
 
-    public void PressMouse(int button = 0) => mouseHeld[button] = true;
+    public void ReleaseButton(int button) => Release(InputState.GamepadButton(button));
+
+    public void TapButton(int button) => Tap(InputState.GamepadButton(button));
+
+    /// <summary>Holds a gamepad axis (see <see cref="GamepadAxis"/>) at a value until set again.</summary>
+    public void SetAxis(int axis, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(axis);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(axis, GamepadAxis.Count);
+        axes[axis] = value;
+    }
+
+    /// <summary>Moves the pointer; positions are in window pixels with the origin at the bottom left.</summary>
+    public void MoveMouse(Vector2 position)
+    {
+        mouseUsed = true;
+        mousePosition = position;
+    }
+
+    public void PressMouse(int button = 0)
+    {
+        mouseUsed = true;
+        mouseHeld[button] = true;
+    }
 
     public void ReleaseMouse(int button = 0) => mouseHeld[button] = false;
 
     public void Click(Vector2 position, int button = 0)
     {
+        mouseUsed = true;
         mousePosition = position;
         mouseTapped[button] = true;
+    }
+
+    /// <summary>Puts a finger down; it is reported as touching from the next poll until <see cref="TouchUp"/>.</summary>
+    public void TouchDown(int fingerId, Vector2 position)
+    {
+        if (fingers.ContainsKey(fingerId))
+            throw new InvalidOperationException($"finger {fingerId} is already down");
+        fingers[fingerId] = new Finger { Position = position };
+    }
+
+    public void TouchMove(int fingerId, Vector2 position) => FingerOf(fingerId).Position = position;
+
+    /// <summary>Lifts a finger; one that went down since the last poll is still reported down once, so a tap is never lost.</summary>
+    public void TouchUp(int fingerId) => FingerOf(fingerId).Lifting = true;
+
+    /// <summary>Takes every finger away without a release, as the system does when it claims the touches.</summary>
+    public void CancelTouches()
+    {
+        foreach (var finger in fingers.Values)
+            finger.Canceled = true;
     }
 
     public void Scroll(Vector2 delta) => scroll += delta;
@@ -64,11 +128,10 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
 
     public void RequestClose() => CloseRequested = true;
 
-    /// <summary>Resizes the pretend window, as a player dragging its border would.</summary>
-    public void Resize(int width, int height) => Host?.Screen.Resize(width, height);
 
     public void PollInput(InputState input)
     {
+        Host?.Screen.Resize(ScreenWidth, ScreenHeight);
         foreach (var key in reported)
             input.SetKey(key, false);
         reported.Clear();
@@ -86,8 +149,12 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
             mouseTapped[button] = false;
         }
         input.MousePosition = mousePosition;
+        input.MousePresent = mouseUsed;
         input.MouseScrollDelta = scroll;
         scroll = Vector2.Zero;
+        for (var axis = 0; axis < GamepadAxis.Count; axis++)
+            input.SetGamepadAxis(axis, axes[axis]);
+        PollFingers(input);
         input.TypedText = typed;
         typed = "";
         input.HasFocus = focused;
@@ -106,5 +173,45 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
 
     public void Dispose()
     {
+    }
+
+    private void PollFingers(InputState input)
+    {
+        foreach (var (id, finger) in fingers)
+        {
+            if (finger.Canceled)
+            {
+                if (finger.Reported)
+                    input.CancelTouch(id);
+                fingersDone.Add(id);
+            }
+            else if (finger.Lifting && finger.Reported)
+            {
+                input.ReleaseTouch(id, finger.Position);
+                fingersDone.Add(id);
+            }
+            else
+            {
+                input.SetTouch(id, finger.Position);
+                finger.Reported = true;
+            }
+        }
+        foreach (var id in fingersDone)
+            fingers.Remove(id);
+        fingersDone.Clear();
+    }
+
+    private Finger FingerOf(int fingerId) =>
+        fingers.TryGetValue(fingerId, out var finger) ? finger : throw new InvalidOperationException($"finger {fingerId} is not down");
+
+    private sealed class Finger
+    {
+        public Vector2 Position { get; set; }
+
+        public bool Reported { get; set; }
+
+        public bool Lifting { get; set; }
+
+        public bool Canceled { get; set; }
     }
 }

@@ -1,27 +1,26 @@
 namespace Brawlmoor.Engine.Hosting;
 
-/// <summary>The size of what the game draws into, in pixels, as the backend last reported it.</summary>
+/// <summary>The size of the window's drawing area in pixels, as the backend last reported it.</summary>
 public sealed class ScreenState
 {
-    private int width = 1280;
-    private int height = 720;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
 
-    public int Width => width;
+    public int Width { get; private set; } = DefaultWidth;
 
-    public int Height => height;
+    public int Height { get; private set; } = DefaultHeight;
 
     public bool FullScreen { get; set; }
 
     /// <summary>Seconds without input before the display may sleep; negative never sleeps.</summary>
     public int SleepTimeout { get; set; } = -1;
 
-    public void Resize(int newWidth, int newHeight)
+    public void Resize(int width, int height)
     {
         // A minimised window reports zero; keep the last real size so aspects stay finite.
-        if (newWidth > 0 && newHeight > 0)
-        {
-            width = newWidth;
-            height = newHeight;
-        }
+        if (width <= 0 || height <= 0)
+            return;
+        Width = width;
+        Height = height;
     }
 }

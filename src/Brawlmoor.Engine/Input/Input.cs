@@ -19,6 +19,30 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
 
+    /// <summary>The named axis (see <see cref="Axes"/>), key input smoothed; an unknown name is logged and reads 0.</summary>
+    public static float GetAxis(string axisName) => State.GetAxis(axisName);
+
+    public static float GetAxisRaw(string axisName) => State.GetAxisRaw(axisName);
+
+    /// <summary>A gamepad axis by index (see <see cref="GamepadAxis"/>), -1..1, with no dead zone.</summary>
+    public static float GetGamepadAxis(int axis) => State.GetGamepadAxis(axis);
+
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    public static int TouchCount => State.TouchCount;
+
+    public static IReadOnlyList<Touch> Touches => State.Touches;
+
+    public static List<InputAxis> Axes => State.Axes;
+
+    public static bool SimulateMouseWithTouches
+    {
+        get => State.SimulateMouseWithTouches;
+        set => State.SimulateMouseWithTouches = value;
+    }
+
+    public static bool MousePresent => State.MousePresent;
+
     public static Vector2 MousePosition => State.MousePosition;
 
     public static Vector2 MouseScrollDelta => State.MouseScrollDelta;

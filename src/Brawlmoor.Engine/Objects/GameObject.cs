@@ -205,10 +205,25 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object \"{name}\"");
         if (component is Transform)
             throw new InvalidOperationException("an object has exactly one transform");
+        foreach (var required in RequireComponentAttribute.Of(component.GetType()))
+        {
+            if (!HasComponent(required))
+                AddComponent(required);
+        }
         component.Attach(this);
         components.Add(component);
         Lifecycle.Activate(component);
         return component;
+    }
+
+    private bool HasComponent(Type type)
+    {
+        foreach (var component in components)
+        {
+            if (type.IsInstanceOfType(component))
+                return true;
+        }
+        return false;
     }
 
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class

@@ -180,6 +180,54 @@ public sealed class Transform : Component
         GameObject.Host.Physics.ParentChanged(this);
     }
 
+    /// <summary>Position among the parent's children, or among the scene's root objects for a root.</summary>
+    public int GetSiblingIndex()
+    {
+        if (Parent is not null)
+            return Parent.children.IndexOf(this);
+        var index = 0;
+        foreach (var candidate in GameObject.Host.Objects)
+        {
+            if (candidate == GameObject)
+                return index;
+            if (IsSiblingRoot(candidate))
+                index++;
+        }
+        return index;
+    }
+
+    /// <summary>Moves this transform among its siblings; later siblings draw on top of earlier ones.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not null)
+        {
+            var siblings = Parent.children;
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+            return;
+        }
+        var objects = GameObject.Host.Objects;
+        objects.Remove(GameObject);
+        var at = objects.Count;
+        var seen = 0;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (!IsSiblingRoot(objects[i]))
+                continue;
+            if (seen == Math.Max(index, 0))
+            {
+                at = i;
+                break;
+            }
+            seen++;
+        }
+        objects.Insert(at, GameObject);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -226,6 +274,9 @@ public sealed class Transform : Component
         Parent = null;
         MarkDirty(force: true);
     }
+
+    private bool IsSiblingRoot(GameObject candidate) =>
+        !candidate.Destroyed && candidate.Transform.Parent is null && candidate.Scene == GameObject.Scene;
 
     private void MarkDirty(bool force = false)
     {

@@ -397,7 +397,9 @@ public sealed class PhysicsWorld
     {
         if (GameHost.CurrentOrNull is not { } current)
         {
-            Console.Error.WriteLine("physics: " + message);
+            // A world being created before its host is current has only chatter to say.
+            if (level is Logger.LogLevel.Error or Logger.LogLevel.Warning)
+                Console.Error.WriteLine("physics: " + message);
             return;
         }
         current.Log.Write(level switch

@@ -97,4 +97,30 @@ public sealed class TransformTests : IDisposable
         t.Rotate(new Vector3(0, 90, 0));
         Near(Vector3.Forward, t.Forward);
     }
+
+    [Fact]
+    public void Siblings_can_be_reordered_among_children_and_among_roots()
+    {
+        var parent = new GameObject("parent").Transform;
+        var names = new[] { "a", "b", "c" };
+        foreach (var name in names)
+            new GameObject(name).Transform.SetParent(parent);
+        string Order() => string.Join("", parent.Children.Select(c => c.Name));
+
+        parent.Find("a")!.SetAsLastSibling();
+        Assert.Equal("bca", Order());
+        parent.Find("a")!.SetAsFirstSibling();
+        Assert.Equal("abc", Order());
+        parent.Find("c")!.SetSiblingIndex(1);
+        Assert.Equal("acb", Order());
+        Assert.Equal(2, parent.Find("b")!.GetSiblingIndex());
+
+        var second = new GameObject("second").Transform;
+        Assert.Equal(0, parent.GetSiblingIndex());
+        Assert.Equal(1, second.GetSiblingIndex());
+        parent.SetAsLastSibling();
+        Assert.Equal(0, second.GetSiblingIndex());
+        Assert.Equal(1, parent.GetSiblingIndex());
+        Assert.Equal(["second", "parent"], game.Host.Scenes.Active.GetRootGameObjects().Select(o => o.Name));
+    }
 }

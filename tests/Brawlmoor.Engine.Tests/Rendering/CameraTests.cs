@@ -74,7 +74,7 @@ public sealed class CameraTests : IDisposable
         var edge = new Bounds(new Vector3(-9.5f, 2, 0), new Vector3(0.2f, 0.2f, 0.2f));
         Assert.True(GeometryUtility.TestPlanesAABB(GeometryUtility.CalculateFrustumPlanes(camera), edge));
 
-        game.Backend.Resize(960, 720);
+        game.Backend.SetScreenSize(960, 720);
         game.Host.Step();
 
         Assert.Equal(4f / 3f, camera.Aspect, 4);

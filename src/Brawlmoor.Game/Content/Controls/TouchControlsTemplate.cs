@@ -1,0 +1,83 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.UI;
+using Brawlmoor.Engine.UI.Fonts;
+using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Units;
+
+namespace Brawlmoor.Game.Content.Controls;
+
+/// <summary>
+/// The touch controls screen "TouchScreenControls": the stick bottom left, and punch, kick, jump and defend
+/// bottom right; defend mirrors its held state every frame. It starts hidden; the input manager shows it.
+/// </summary>
+public static class TouchControlsTemplate
+{
+    public const string Name = "TouchScreenControls";
+
+    private static readonly Color Accent = new(1f, 0.25f, 0.14f, 0.55f);
+    private static readonly Color Plate = new(0.1f, 0.1f, 0.12f, 0.45f);
+
+    public static void Register(GameHost host) => host.Resources.RegisterTemplate(Name, Build);
+
+    private static GameObject Build()
+    {
+        var screen = new GameObject(Name);
+        screen.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
+        Stretch(screen.GetComponent<RectTransform>()!);
+
+        var stick = Widget("Joystick", screen.Transform, new Vector2(0f, 0f), new Vector2(180f, 180f), new Vector2(220f, 220f), Plate);
+        var knob = Widget("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), Accent);
+        knob.GetComponent<Image>()!.RaycastTarget = false;
+        stick.AddComponent<UIJoystick>().handle = knob.GetComponent<RectTransform>();
+
+        Button(screen.Transform, "Punch", new Vector2(-250f, 150f), INPUTACTION.PUNCH);
+        Button(screen.Transform, "Kick", new Vector2(-125f, 235f), INPUTACTION.KICK);
+        Button(screen.Transform, "Jump", new Vector2(-125f, 85f), INPUTACTION.JUMP);
+        Button(screen.Transform, "Defend", new Vector2(-375f, 95f), INPUTACTION.DEFEND).updateEveryFrame = true;
+
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static UIButton Button(Transform screen, string label, Vector2 fromBottomRight, INPUTACTION action)
+    {
+        var widget = Widget(label, screen, new Vector2(1f, 0f), fromBottomRight, new Vector2(110f, 110f), Plate);
+        widget.AddComponent<Button>();
+        widget.AddComponent<ButtonPressEffect>();
+        var button = widget.AddComponent<UIButton>();
+        button.actionDown = action;
+
+        var caption = new GameObject(label + "Label");
+        caption.Transform.SetParent(widget.Transform, worldPositionStays: false);
+        Stretch(caption.AddComponent<RectTransform>());
+        var text = caption.AddComponent<Text>();
+        text.Value = label.ToUpperInvariant();
+        text.FontSize = 20;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return button;
+    }
+
+    private static GameObject Widget(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var widget = new GameObject(name);
+        widget.Transform.SetParent(parent, worldPositionStays: false);
+        var rect = widget.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        widget.AddComponent<Image>().Color = color;
+        return widget;
+    }
+
+    private static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+    }
+}

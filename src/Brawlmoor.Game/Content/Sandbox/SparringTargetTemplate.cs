@@ -1,0 +1,45 @@
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Units;
+
+namespace Brawlmoor.Game.Content.Sandbox;
+
+/// <summary>Sparring partners: an enemy-layer unit with health, its state holder and the sparring behaviour.</summary>
+public static class SparringTargetTemplate
+{
+    public const string Name = "SparringTarget";
+
+    public static void Register(GameHost host) => host.Resources.RegisterTemplate(Name, () => Build(figure: 6, counterPunch: false));
+
+    /// <summary>A partner wearing figure <paramref name="figure"/>; with <paramref name="counterPunch"/> it punches back now and then.</summary>
+    public static Template Create(int figure, bool counterPunch) => new(Name, () => Build(figure, counterPunch));
+
+    private static GameObject Build(int figure, bool counterPunch)
+    {
+        var root = new GameObject(Name) { Tag = "Enemy", Layer = GameLayers.Enemy };
+        UnitParts.AddBody(root);
+        root.AddComponent<HealthSystem>().MaxHp = 30;
+        root.GetComponent<HealthSystem>()!.CurrentHp = 30;
+        var actions = root.AddComponent<EnemyAI>();
+        actions.HitLayerMask = LayerMask.GetMask("Player");
+        var sparring = root.AddComponent<SparringTarget>();
+        if (counterPunch)
+        {
+            sparring.counterAttack = new DamageObject(1, null)
+            {
+                animTrigger = "Punch1",
+                duration = 0.35f,
+                hitSFX = "PunchHit",
+                CollSize = 0.9f,
+                collDistance = 0.75f,
+                collHeight = 1.35f,
+            };
+        }
+        var model = UnitParts.AddModel(root, figure, player: false);
+        UnitParts.AddBlobShadow(root, UnitParts.FindBone(model.Transform, "Hips"));
+        return root;
+    }
+}

@@ -1,0 +1,31 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game.Content;
+using Brawlmoor.Game.Content.CameraRig;
+using Brawlmoor.Game.Content.Controls;
+using Brawlmoor.Game.Content.Effects;
+using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Content.Sandbox;
+using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Storage;
+
+namespace Brawlmoor.Game;
+
+/// <summary>Registers the game's scenes, templates and assets with a host; every front end calls it once.</summary>
+public static class GameContent
+{
+    public static void Register(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        GameLayers.Define();
+        host.Resources.RegisterAsset(GameSettings.ResourceName, () => new GameSettings());
+        // This desktop build polls keyboard and joypad beside the on-screen controls.
+        host.Resources.RegisterAsset(InputBuildSettings.ResourceName, new InputBuildSettings());
+        EffectTemplates.Register(host);
+        FighterTemplates.Register(host);
+        SparringTargetTemplate.Register(host);
+        CameraRigTemplate.Register(host);
+        InputManagerTemplate.Register(host);
+        TouchControlsTemplate.Register(host);
+        SandboxScene.Register(host);
+    }
+}

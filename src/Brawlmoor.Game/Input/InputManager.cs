@@ -1,0 +1,181 @@
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Input;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Stage;
+using Brawlmoor.Game.Units;
+
+namespace Brawlmoor.Game.Input;
+
+using EngineInput = Brawlmoor.Engine.Input.Input;
+
+/// <summary>
+/// The level's one source of player input: the touch controls, and the keyboard and joypad in builds that
+/// turn them on, become a movement broadcast every frame and discrete combat broadcasts. It also keeps the
+/// defend-held flag that the combat component polls.
+/// </summary>
+public sealed class InputManager : Script
+{
+    public bool UseKeyboardInput;
+
+    public bool UseJoypadInput;
+
+    public bool UseTouchScreenInput;
+
+    public KeyCode Left = KeyCode.LeftArrow;
+
+    public KeyCode Right = KeyCode.RightArrow;
+
+    public KeyCode Up = KeyCode.UpArrow;
+
+    public KeyCode Down = KeyCode.DownArrow;
+
+    public KeyCode PunchKey = KeyCode.Z;
+
+    public KeyCode KickKey = KeyCode.X;
+
+    public KeyCode DefendKey = KeyCode.C;
+
+    public KeyCode JumpKey = KeyCode.Space;
+
+    public KeyCode JoypadPunch = KeyCode.JoystickButton2;
+
+    public KeyCode JoypadKick = KeyCode.JoystickButton3;
+
+    public KeyCode JoypadDefend = KeyCode.JoystickButton1;
+
+    public KeyCode JoypadJump = KeyCode.JoystickButton0;
+
+    public UIManager? _UIManager;
+
+    /// <summary>The current movement input, written by the stick or by polling.</summary>
+    public static Vector2 dir;
+
+    /// <summary>Whether this manager has opened the touch controls screen.</summary>
+    public bool TouchScreenActive;
+
+    /// <summary>Defend is held.</summary>
+    public static bool defendKeyDown;
+
+    // Polled devices write the shared direction and defend flag only when their own reading changes,
+    // so keyboard, pad and the on-screen controls can be used side by side.
+    private Vector2 keyboardDir;
+    private bool keyboardDefend;
+    private Vector2 joypadDir;
+    private bool joypadDefend;
+
+    public static event InputEventHandler? onInputEvent;
+
+    public static event CombatInputEventHandler? onCombatInputEvent;
+
+    public static void InputEvent(Vector2 dir) => onInputEvent?.Invoke(dir);
+
+    public static void CombatInputEvent(INPUTACTION action) => onCombatInputEvent?.Invoke(action);
+
+    public static void OnDefendButtonPress(bool state) => defendKeyDown = state;
+
+    public bool isDefendKeyDown() => defendKeyDown;
+
+    /// <summary>Broadcasts the normalised direction and opens or closes the touch controls screen with <paramref name="state"/>.</summary>
+    public void EnableDisableTouchScrn(bool state)
+    {
+        InputEvent(Normalized(dir));
+        if (!_UIManager.Alive())
+            return;
+        if (state && !TouchScreenActive)
+        {
+            _UIManager.ShowMenu("TouchScreenControls", false);
+            TouchScreenActive = true;
+        }
+        else if (!state && TouchScreenActive)
+        {
+            TouchScreenActive = false;
+            _UIManager.CloseMenu("TouchScreenControls");
+        }
+    }
+
+    /// <summary>Divides by the length, or gives (0, 0) for a vector too short to have a direction.</summary>
+    public static Vector2 Normalized(Vector2 v)
+    {
+        var length = v.Length();
+        return length > 0.00001f ? v / length : Vector2.Zero;
+    }
+
+    protected override void Start()
+    {
+        dir = Vector2.Zero;
+        _UIManager = FindObjectOfType<UIManager>();
+        UseTouchScreenInput = true;
+        UseKeyboardInput = false;
+        UseJoypadInput = false;
+        if (Resources.Load<InputBuildSettings>(InputBuildSettings.ResourceName) is { } build)
+        {
+            UseKeyboardInput = build.KeyboardInput;
+            UseJoypadInput = build.JoypadInput;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (UseKeyboardInput)
+            KeyboardControls();
+        if (UseJoypadInput)
+            JoyPadControls();
+        EnableDisableTouchScrn(UseTouchScreenInput);
+    }
+
+    private void KeyboardControls()
+    {
+        float x = 0f, y = 0f;
+        if (EngineInput.GetKey(Left))
+            x = -1f;
+        if (EngineInput.GetKey(Up))
+            y = 1f;
+        if (EngineInput.GetKey(Right))
+            x = 1f;
+        if (EngineInput.GetKey(Down))
+            y = -1f;
+        var keys = new Vector2(x, y);
+        if (keys != keyboardDir)
+        {
+            keyboardDir = keys;
+            dir = keys;
+            InputEvent(dir);
+        }
+        if (EngineInput.GetKeyDown(PunchKey))
+            CombatInputEvent(INPUTACTION.PUNCH);
+        if (EngineInput.GetKeyDown(KickKey))
+            CombatInputEvent(INPUTACTION.KICK);
+        if (EngineInput.GetKeyDown(JumpKey))
+            CombatInputEvent(INPUTACTION.JUMP);
+        var defend = EngineInput.GetKey(DefendKey);
+        if (defend != keyboardDefend)
+        {
+            keyboardDefend = defend;
+            defendKeyDown = defend;
+        }
+    }
+
+    private void JoyPadControls()
+    {
+        var stick = new Vector2(EngineInput.GetAxis("Joypad Left-Right"), EngineInput.GetAxis("Joypad Up-Down"));
+        if (stick != joypadDir)
+        {
+            joypadDir = stick;
+            dir = stick;
+            InputEvent(Normalized(dir));
+        }
+        if (EngineInput.GetKeyDown(JoypadPunch))
+            CombatInputEvent(INPUTACTION.PUNCH);
+        if (EngineInput.GetKeyDown(JoypadKick))
+            CombatInputEvent(INPUTACTION.KICK);
+        // Repeated every frame while held; a jump already under way ignores it.
+        if (EngineInput.GetKey(JoypadJump))
+            CombatInputEvent(INPUTACTION.JUMP);
+        var defend = EngineInput.GetKey(JoypadDefend);
+        if (defend != joypadDefend)
+        {
+            joypadDefend = defend;
+            defendKeyDown = defend;
+        }
+    }
+}

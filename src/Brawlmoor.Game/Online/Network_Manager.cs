@@ -1,0 +1,54 @@
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Units;
+
+namespace Brawlmoor.Game.Online;
+
+/// <summary>
+/// The match client, so far only as the fighters and controls reach it: the remote player's combat input
+/// event, the disconnected flag, the match record and the two reports. Connecting and the messages on the
+/// wire come with the match client's own work; until then the reports go nowhere.
+/// </summary>
+public sealed class Network_Manager : Script
+{
+    private static Network_Manager? _instance;
+
+    /// <summary>Raised for each combat input of the remote player; the remote fighter listens to it.</summary>
+    public static event CombatInputEventHandler? onCombatInputEvent;
+
+    public static bool PlayerIsDisconnectedFromServer;
+
+    /// <summary>The current match record.</summary>
+    public OnlineDatas? OnlineData;
+
+    /// <summary>The one match client, created on first use and kept across scene loads.</summary>
+    public static Network_Manager instance
+    {
+        get
+        {
+            if (!_instance.Alive())
+            {
+                var created = new GameObject("NetworkManager");
+                _instance = created.AddComponent<Network_Manager>();
+                DontDestroyOnLoad(created);
+                PlayerIsDisconnectedFromServer = false;
+            }
+            return _instance;
+        }
+    }
+
+    public static bool IsInstance() => _instance.Alive();
+
+    /// <summary>Hands the remote player's combat input to whoever listens (the remote fighter).</summary>
+    public static void RaiseCombatInputEvent(INPUTACTION action) => onCombatInputEvent?.Invoke(action);
+
+    /// <summary>Tells the opponent's client about a touch button (message 205 once the wire exists).</summary>
+    public void SendInputEvent(INPUTACTION action, bool isDown)
+    {
+    }
+
+    /// <summary>Reports damage the local fighter dealt to the opponent (message 206 once the wire exists).</summary>
+    public void ReportDamage(int Amount)
+    {
+    }
+}

@@ -1,0 +1,260 @@
+using Brawlmoor.Engine.Animation;
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Physics;
+using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Engine.Scheduling;
+using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Units.Effects;
+using Brawlmoor.Game.Units.Player;
+
+namespace Brawlmoor.Game.Units.Animation;
+
+using Camera = Brawlmoor.Engine.Rendering.Camera;
+
+/// <summary>
+/// The animation bridge on a fighter's model: forwards parameters to the animator, receives the clips' events
+/// (hit frame, ready, sounds, pushes, shakes, dust, projectiles), shows hit and block effects and bends the
+/// model into its knocked-down or dead pose.
+/// </summary>
+public sealed class UnitAnimator : Script
+{
+    /// <summary>The model's own placement.</summary>
+    public Transform? _transform;
+
+    /// <summary>The facing pushes use; the unit's movement keeps it up to date.</summary>
+    public DIRECTION currentDirection = DIRECTION.Right;
+
+    public Template? DustEffectLand;
+
+    public Template? DustEffectJump;
+
+    public Template? HitEffect;
+
+    public Template? DefendEffect;
+
+    public Animator? animator;
+
+    /// <summary>The unit's root is tagged "Player".</summary>
+    public bool isplayer;
+
+    /// <summary>Use the procedural fall pose.</summary>
+    public bool isActiveFall = true;
+
+    /// <summary>Model position relative to the unit while knocked down.</summary>
+    public Vector3 BackPos;
+
+    /// <summary>Model rotation (Euler degrees) relative to the unit while knocked down.</summary>
+    public Vector3 BackRot;
+
+    public Vector3 DeadPos;
+
+    public Vector3 DeadRot;
+
+    /// <summary>The pose being blended toward.</summary>
+    public Vector3 pos;
+
+    public Vector3 rot;
+
+    public float SmoothSpeed = 1f;
+
+    public bool isDead;
+
+    public bool isFall;
+
+    /// <summary>The model's rest rotation.</summary>
+    public Vector3 zeroRot;
+
+    private GameObject? Unit => Transform.Parent?.GameObject;
+
+    protected override void Awake()
+    {
+        animator ??= GetComponent<Animator>();
+        isplayer = Unit?.CompareTag("Player") ?? false;
+        currentDirection = DIRECTION.Right;
+    }
+
+    protected override void Start()
+    {
+        _transform = Transform;
+        Transform.LocalPosition = Vector3.Zero;
+        // The model faces the screen side: a player's turns one way, an enemy's the other, as their roots face.
+        var hasMovement = Unit?.GetComponent<PlayerMovement>() is not null;
+        Transform.LocalRotation = Quaternion.Euler(0f, hasMovement ? -90f : 90f, 0f);
+        zeroRot = Transform.LocalEulerAngles;
+    }
+
+    protected override void Update()
+    {
+        if (!isActiveFall)
+            return;
+        var step = SmoothSpeed * Time.DeltaTime;
+        if (isFall)
+        {
+            if (!AtPose(pos, rot))
+                MoveToward(pos, rot, step);
+        }
+        else if (!AtPose(Vector3.Zero, zeroRot))
+        {
+            MoveToward(Vector3.Zero, zeroRot, step);
+        }
+    }
+
+    public void SetAnimatorTrigger(string name) => animator?.SetTrigger(name);
+
+    public void SetAnimatorBool(string name, bool state) => animator?.SetBool(name, state);
+
+    public void SetAnimatorFloat(string name, float value) => animator?.SetFloat(name, value);
+
+    public bool GetAnimatorBool(string name) => animator?.GetBool(name) ?? false;
+
+    public void SetDirection(DIRECTION dir) => currentDirection = dir;
+
+    /// <summary>Sets the fallen (or dead) pose as the target; false, false returns to the upright pose.</summary>
+    public void Fall(bool isFall, bool isDead)
+    {
+        if (!isActiveFall)
+            return;
+        (pos, rot) = isDead ? (DeadPos, DeadRot) : (BackPos, BackRot);
+        this.isFall = isFall;
+        this.isDead = isDead;
+    }
+
+    public void ShowHitEffect() => Spawn(HitEffect, 1.6f);
+
+    public void ShowDefendEffect() => Spawn(DefendEffect, 1.3f);
+
+    public void ShowDustEffectLand() => Spawn(DustEffectLand, 0.13f);
+
+    public void ShowDustEffectJump() => Spawn(DustEffectJump, 0.13f);
+
+    /// <summary>Animation event at an attack's hit frame.</summary>
+    public void Check4Hit()
+    {
+        var unit = Unit;
+        if (isplayer)
+        {
+            if (unit?.GetComponent<PlayerCombat>() is { } combat)
+                combat.CheckForHit();
+            else
+                Debug.Log("no player combat component found on gameObject '" + unit?.Name + "'.");
+        }
+        else if (unit?.GetComponent<EnemyAI>() is { } ai)
+        {
+            ai.CheckForHit();
+        }
+        else
+        {
+            Debug.Log("no enemy AI component found on gameObject '" + unit?.Name + "'.");
+        }
+    }
+
+    /// <summary>
+    /// Animation event at the end of an action that hands control back. A clip that is being faded out has been
+    /// replaced by a newer action (the next combo step, a hit, a knock-down), so its "Ready" no longer speaks for the unit.
+    /// </summary>
+    public void Ready()
+    {
+        if (animator is not null && animator.IsInTransition(0))
+            return;
+        var unit = Unit;
+        if (isplayer)
+            unit?.GetComponent<PlayerCombat>()?.Ready();
+        else
+            unit?.GetComponent<EnemyActions>()?.Ready("From Anim");
+    }
+
+    public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position + Vector3.UnitY);
+
+    /// <summary>Pushes the unit along its facing (backwards for a negative force), easing out over about 1/8 s of physics steps.</summary>
+    public void AddForce(float force) => StartCoroutine(Push(force));
+
+    public void CamShake(float intensity)
+    {
+        if (Camera.Main?.GetComponent<Effects.CamShake>() is { } shake)
+            shake.Shake(intensity);
+    }
+
+    public void SpawnProjectile(string name)
+    {
+        if (Resources.Load<Template>(name) is not { } template)
+            return;
+        var projectile = Instantiate(template);
+        if (Unit?.GetComponent<PlayerCombat>() is not { } combat)
+            return;
+        if (projectile.GetComponent<Projectile>() is { } flying)
+        {
+            flying.direction = combat.currentDirection;
+            if (combat.currentWeapon is { } weapon)
+                flying.damage = weapon.damageObject;
+        }
+        if (combat.weaponBone is { } bone)
+        {
+            var spawn = bone.GetComponentInChildren<ProjectileSpawnPos>();
+            projectile.Transform.Position = spawn?.Transform.Position ?? bone.Position;
+        }
+    }
+
+    /// <summary>Waits <paramref name="delay"/>, then blinks the model ever faster for 2 s and removes the unit.</summary>
+    public IEnumerator FlickerCoroutine(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        var renderers = GetComponentsInChildren<MeshRenderer>();
+        if (renderers.Length == 0)
+        {
+            Destroy(Unit);
+            yield break;
+        }
+        var t = 0f;
+        while (t < 1f)
+        {
+            var speed = float.Lerp(15f, 35f, MathUtilities.Coserp(0f, 1f, t));
+            var visible = MathF.Sin(speed * Time.Elapsed) > 0f;
+            foreach (var renderer in renderers)
+                renderer.Enabled = visible;
+            t += Time.DeltaTime * 0.5f;
+            yield return null;
+        }
+        foreach (var renderer in renderers)
+            renderer.Enabled = false;
+        Destroy(Unit);
+    }
+
+    // One write per physics step, so the push lasts its eight steps whatever the frame rate, and outweighs
+    // the standstill a block writes every frame.
+    private IEnumerator Push(float force)
+    {
+        var startDir = (int)currentDirection;
+        var body = Unit?.GetComponent<Rigidbody>();
+        var t = 0f;
+        do
+        {
+            yield return WaitForFixedUpdate.Instance;
+            if (body is not null)
+            {
+                var speed = float.Lerp(force, body.Velocity.Y, MathUtilities.Sinerp(0f, 1f, t));
+                body.Velocity = new Vector3(startDir * speed, 0f, 0f);
+            }
+            t += Time.FixedDeltaTime * 8f;
+        }
+        while (t < 1f);
+    }
+
+    private void Spawn(Template? effect, float height)
+    {
+        if (effect is not null)
+            Instantiate(effect, Transform.Position + new Vector3(0f, height, 0f), Quaternion.Identity);
+    }
+
+    private bool AtPose(Vector3 position, Vector3 euler) =>
+        Transform.LocalPosition == position && Turning.AngleBetween(Transform.LocalRotation, Quaternion.Euler(euler)) < 1e-3f;
+
+    private void MoveToward(Vector3 position, Vector3 euler, float step)
+    {
+        Transform.LocalPosition = Vector3.MoveTowards(Transform.LocalPosition, position, step);
+        Transform.LocalRotation = Turning.RotateTowards(Transform.LocalRotation, Quaternion.Euler(euler), step * 100f);
+    }
+}

@@ -1,0 +1,42 @@
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Physics;
+
+namespace Brawlmoor.Game.Units.Effects;
+
+/// <summary>A thrown or fired object that flies straight along its direction and hits enemies it passes through.</summary>
+public sealed class Projectile : Script
+{
+    public float speed = 10f;
+
+    public DIRECTION direction;
+
+    /// <summary>Disappear after the first hit.</summary>
+    public bool destroyOnHit;
+
+    public Template? EffectOnSpawn;
+
+    /// <summary>The attack it carries; without one it hits nothing.</summary>
+    public DamageObject? damage;
+
+    public void SetDamage(DamageObject d) => damage = d;
+
+    protected override void Start()
+    {
+        if (GetComponent<Rigidbody>() is { } body)
+            body.Velocity = new Vector3(speed * (int)direction, 0f, 0f);
+        if (GetComponent<Collider>() is { } collider)
+            collider.IsTrigger = true;
+        if (EffectOnSpawn is not null)
+            Instantiate(EffectOnSpawn, Transform.Position, Quaternion.Identity);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (damage is null || !other.CompareTag("Enemy") || other.GetComponent<IDamagable<DamageObject>>() is not { } target)
+            return;
+        target.Hit(damage, GameObject);
+        if (destroyOnHit)
+            Destroy(GameObject);
+    }
+}

@@ -1,0 +1,59 @@
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Level;
+
+namespace Brawlmoor.Game.Units;
+
+/// <summary>
+/// A fighting unit's hit points. Every change is announced to one process-wide list of listeners (the health
+/// bars), and damage that empties the unit sends it "Death" outside online play.
+/// </summary>
+public sealed class HealthSystem : Script
+{
+    public int MaxHp = 20;
+
+    public int CurrentHp = 20;
+
+    /// <summary>While set, damage and refreshes leave <see cref="CurrentHp"/> as it is.</summary>
+    public bool invulnerable;
+
+    /// <summary>While set, the unit ignores hits altogether.</summary>
+    public bool DontGetHit;
+
+    public static event OnHealthChange? onHealthChange;
+
+    protected override void Awake() => DontGetHit = false;
+
+    protected override void Start()
+    {
+        // Online the match server's first health report fills the bars.
+        if (!GameManager.isOnline && !GameManager.isOnlineWithAI)
+            SendUpdateEvent();
+    }
+
+    /// <summary>Heals (or drains) within 0 to <see cref="MaxHp"/>; never kills and ignores <see cref="invulnerable"/>.</summary>
+    public void AddHealth(int amount)
+    {
+        CurrentHp = Math.Clamp(CurrentHp + amount, 0, MaxHp);
+        SendUpdateEvent();
+    }
+
+    /// <summary>
+    /// With <paramref name="isDamageOrRefresh"/> true, takes <paramref name="damage"/> off within 0 to <see cref="MaxHp"/>;
+    /// with false, takes <paramref name="damage"/> as the new hit points as the server reports them.
+    /// </summary>
+    public void SubstractHealth(int damage, bool isDamageOrRefresh)
+    {
+        if (!invulnerable)
+        {
+            CurrentHp = isDamageOrRefresh ? Math.Clamp(CurrentHp - damage, 0, MaxHp) : damage;
+            // Online the match client decides deaths from the server's report.
+            if (!GameManager.isOnline && CurrentHp == 0)
+                SendMessage("Death");
+        }
+        SendUpdateEvent();
+    }
+
+    public void SendUpdateEvent() => onHealthChange?.Invoke(1f / MaxHp * CurrentHp, GameObject);
+
+    public bool isDead() => CurrentHp == 0;
+}

@@ -1,0 +1,110 @@
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Diagnostics;
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Physics;
+using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Units.Player;
+
+namespace Brawlmoor.Game.Tests;
+
+/// <summary>
+/// A headless host at 60 frames a second with the game's content registered and a bare street loaded:
+/// a floor on the "Environment" layer and nothing else until a test adds it. Disposing it unloads the scene,
+/// so every listener of the game's process-wide events is gone before the next test, and resets the statics.
+/// </summary>
+public sealed class Arena : IDisposable
+{
+    private const string Street = "Street";
+    private const string Empty = "Empty";
+
+    public Arena()
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-game-tests", Guid.NewGuid().ToString("N"));
+        Backend = new HeadlessBackend();
+        Host = new GameHost(Backend, new GameHostOptions { DataDirectory = DataDirectory, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
+        Host.Log.Written += (_, message) => Log.Add(message);
+        ResetStatics();
+        GameContent.Register(Host);
+        Host.Scenes.Register(Street, _ => BuildFloor());
+        Host.Scenes.Register(Empty, _ => { });
+        Host.Scenes.LoadNow(Street);
+    }
+
+    public GameHost Host { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public string DataDirectory { get; }
+
+    public List<string> Log { get; } = [];
+
+    public GameObject Spawn(string template, Vector3 position, Quaternion? rotation = null)
+    {
+        Host.MakeCurrent();
+        var made = EngineObject.Instantiate(Resources.Load<Template>(template)!, position, rotation ?? Quaternion.Identity);
+        return made;
+    }
+
+    /// <summary>
+    /// Player fighter <paramref name="index"/> at <paramref name="position"/>, facing screen right, with the input
+    /// manager created after it (so it polls the block before the manager moves it, as in a level), both started.
+    /// </summary>
+    public Fighter SpawnFighter(Vector3 position, int index = 0, bool withInput = true)
+    {
+        var fighter = Spawn(FighterTemplates.Name(index), position);
+        if (withInput)
+            Spawn("InputManager", Vector3.Zero);
+        Step();
+        return new Fighter(fighter);
+    }
+
+    /// <summary>A sparring partner facing screen left (toward +x) at <paramref name="position"/>.</summary>
+    public GameObject SpawnTarget(Vector3 position) => Spawn("SparringTarget", position);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Steps until the condition holds, within a generous limit; fails the test when it never does.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        if (!Host.StepUntil(condition, maxFrames))
+            throw new Xunit.Sdk.XunitException($"never reached: {what ?? "the condition"} within {maxFrames} frames");
+    }
+
+    public void Dispose()
+    {
+        Host.MakeCurrent();
+        Host.Scenes.LoadNow(Empty);
+        Host.Dispose();
+        ResetStatics();
+        if (Directory.Exists(DataDirectory))
+            Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    private static void ResetStatics()
+    {
+        GameManager.isOnline = false;
+        GameManager.isOnlineWithAI = false;
+        GameManager.SelectedCharacterID = 0;
+        InputManager.dir = Vector2.Zero;
+        InputManager.defendKeyDown = false;
+        UIJoystick.isPressed = false;
+        EnemyManager.enemyList.Clear();
+        EnemyManager.activeEnemies.Clear();
+    }
+
+    private static void BuildFloor()
+    {
+        var floor = new GameObject("Floor") { Layer = LayerMask.NameToLayer("Environment") };
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 40f);
+        floor.AddComponent<MeshRenderer>();
+    }
+}

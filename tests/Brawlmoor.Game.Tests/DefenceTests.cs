@@ -1,0 +1,164 @@
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Content.Effects;
+using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Stage;
+using Brawlmoor.Game.Units;
+
+namespace Brawlmoor.Game.Tests;
+
+public sealed class DefenceTests
+{
+    public static TheoryData<float, bool, bool, bool, bool> Blocks => new()
+    {
+        // attacker's x (the fighter faces -x), blocks from behind, attack overrides defence, online -> blocked
+        { -1f, false, false, false, true },
+        { 1f, false, false, false, false },
+        { 1f, true, false, false, true },
+        { -1f, false, true, false, false },
+        { -1f, false, true, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blocks))]
+    public void A_block_stops_hits_from_the_front_and_from_behind_only_when_it_covers_the_back(
+        float attackerX, bool fromBehind, bool defenceOverride, bool online, bool blocked)
+    {
+        using var arena = new Arena();
+        var fighter = arena.SpawnFighter(Vector3.Zero);
+        fighter.Combat.blockAttacksFromBehind = fromBehind;
+        Fighter.HoldDefend(true);
+        arena.StepSeconds(0.5);
+        Assert.Equal(UNITSTATE.DEFEND, fighter.State);
+        GameManager.isOnline = online;
+        var attacker = new GameObject("Attacker");
+        attacker.Transform.Position = new Vector3(attackerX, 0f, 0f);
+        var blow = new DamageObject(3, attacker) { DefenceOverride = defenceOverride };
+        var hp = fighter.Health.CurrentHp;
+        fighter.Combat.Hit(blow, attacker);
+
+        Assert.Equal(blocked ? UNITSTATE.DEFEND : UNITSTATE.HIT, fighter.State);
+        Assert.Equal(blocked || online ? hp : hp - 3, fighter.Health.CurrentHp);
+        Assert.Equal(blocked, GameObject.Find(EffectTemplates.DefendEffect) is not null);
+        Assert.Equal(!blocked, GameObject.Find(EffectTemplates.HitEffect) is not null);
+        arena.Step(10);
+        // Pushed away from the attacker either way.
+        Assert.Equal(-MathF.Sign(attackerX), MathF.Sign(fighter.Position.X));
+        Assert.True(MathF.Abs(fighter.Position.X) > 0.02f);
+    }
+
+    [Theory]
+    [InlineData(0.1, 1)]
+    [InlineData(0.3, 2)]
+    public void Hits_closer_together_than_the_threshold_count_once(double gap, int expectedHits)
+    {
+        using var arena = new Arena();
+        var fighter = arena.SpawnFighter(Vector3.Zero);
+        arena.StepSeconds(0.5);
+        var (attacker, blow) = Attacker(new Vector3(-1f, 0f, 0f), damage: 2);
+        var hp = fighter.Health.CurrentHp;
+        fighter.Combat.Hit(blow, attacker);
+        arena.StepSeconds(gap);
+        fighter.Combat.Hit(blow, attacker);
+
+        Assert.Equal(hp - 2 * expectedHits, fighter.Health.CurrentHp);
+    }
+
+    [Fact]
+    public void The_third_quick_hit_knocks_the_fighter_down_and_it_gets_up_again_in_sequence()
+    {
+        using var arena = new Arena();
+        var fighter = arena.SpawnFighter(Vector3.Zero);
+        fighter.Combat.KnockdownTimeout = 0.4f;
+        fighter.Root.Transform.Rotation = Quaternion.LookRotation(new Vector3(0f, 0f, -1f));
+        fighter.Combat.currentDirection = DIRECTION.Left;
+        arena.StepSeconds(0.5);
+        var (attacker, blow) = Attacker(new Vector3(-1f, 0f, 0f), damage: 1);
+        fighter.Combat.Hit(blow, attacker);
+        Assert.Equal(UNITSTATE.HIT, fighter.State);
+        arena.StepSeconds(0.5);
+        fighter.Combat.Hit(blow, attacker);
+        Assert.Equal(UNITSTATE.HIT, fighter.State);
+        arena.StepSeconds(0.5);
+        fighter.Combat.Hit(blow, attacker);
+        Assert.Equal(UNITSTATE.KNOCKDOWN, fighter.State);
+        var hpWhenDown = fighter.Health.CurrentHp;
+
+        arena.StepUntil(() => !fighter.Combat.IsGrounded(), what: "the throw");
+        Assert.Equal(DIRECTION.Right, fighter.Combat.currentDirection);
+        Assert.True(fighter.Body.Velocity.X > 0f, "thrown away from the attacker");
+        Assert.True(fighter.Bridge.isFall);
+        arena.StepUntil(() => fighter.Combat.IsGrounded(), what: "touch-down");
+        var landed = Time.Elapsed;
+        arena.StepSeconds(0.2);
+        fighter.Combat.Hit(blow, attacker);
+        Assert.Equal(hpWhenDown, fighter.Health.CurrentHp);
+
+        arena.StepUntil(() => fighter.State == UNITSTATE.STANDUP, what: "standing up");
+        var standing = Time.Elapsed;
+        Assert.Equal(0f, fighter.Body.Velocity.X, 1);
+        Assert.Equal(0.5f + fighter.Combat.KnockdownTimeout, standing - landed, 0.06f);
+        fighter.Combat.Hit(blow, attacker);
+        Assert.Equal(hpWhenDown, fighter.Health.CurrentHp);
+
+        arena.StepUntil(() => fighter.State == UNITSTATE.IDLE, what: "back on its feet");
+        Assert.Equal(fighter.Combat.KnockdownStandUpTime, Time.Elapsed - standing, 0.03f);
+        arena.StepSeconds(1.5);
+        Assert.False(fighter.Bridge.isFall);
+        Assert.Equal(fighter.Bridge.zeroRot, fighter.Bridge.Transform.LocalEulerAngles, new Vector3Comparer(0.5f));
+    }
+
+    [Fact]
+    public void A_hit_in_the_air_always_knocks_down()
+    {
+        using var arena = new Arena();
+        var fighter = arena.SpawnFighter(Vector3.Zero);
+        arena.StepSeconds(0.5);
+        Fighter.Press(INPUTACTION.JUMP);
+        arena.StepUntil(() => fighter.Position.Y > 0.5f, what: "the jump");
+        var (attacker, blow) = Attacker(new Vector3(-1f, 0f, 0f), damage: 1);
+        fighter.Combat.Hit(blow, attacker);
+        arena.Step(2);
+
+        Assert.Equal(UNITSTATE.KNOCKDOWN, fighter.State);
+        Assert.False(fighter.Movement.jumpInProgress);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0, 1)]
+    [InlineData(false, false, 0, 0)]
+    [InlineData(true, true, 1, 1)]
+    public void Death_hands_over_to_game_over_after_the_restart_delay(bool screenManager, bool againstComputer, int atOnce, int afterDelay)
+    {
+        using var arena = new Arena();
+        var level = new GameObject("GameManager").AddComponent<GameManager>();
+        if (screenManager)
+            new GameObject("UI").AddComponent<UIManager>();
+        GameManager.isOnlineWithAI = againstComputer;
+        var fighter = arena.SpawnFighter(Vector3.Zero);
+        arena.StepSeconds(0.5);
+        var (attacker, blow) = Attacker(new Vector3(-1f, 0f, 0f), damage: 50);
+        fighter.Combat.Hit(blow, attacker);
+
+        Assert.True(fighter.Combat.isDead);
+        Assert.True(fighter.Movement.isDead);
+        Assert.True(fighter.Animator.GetBool("Death"));
+        Assert.True(level.OnlineAI_IsDeadMyPlayer);
+        Assert.Equal(atOnce, level.heartCount);
+        arena.StepSeconds(3.2);
+        Assert.Equal(atOnce, level.heartCount);
+        fighter.Root.SendMessage("Death");
+        arena.StepSeconds(0.2);
+        Assert.Equal(afterDelay, level.heartCount);
+        arena.StepSeconds(4);
+        Assert.Equal(afterDelay, level.heartCount);
+    }
+
+    private static (GameObject Attacker, DamageObject Blow) Attacker(Vector3 at, int damage)
+    {
+        var attacker = new GameObject("Attacker");
+        attacker.Transform.Position = at;
+        return (attacker, new DamageObject(damage, attacker));
+    }
+}

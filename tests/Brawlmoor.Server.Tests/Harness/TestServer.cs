@@ -1,0 +1,81 @@
+using System.Net;
+using Brawlmoor.Protocol.Fighters;
+using Brawlmoor.Protocol.Messages;
+using Brawlmoor.Server.Hosting;
+using Brawlmoor.Server.Logging;
+
+namespace Brawlmoor.Server.Tests.Harness;
+
+/// <summary>A real match server on a free loopback port, with the clients a test made on it.</summary>
+internal sealed class TestServer : IDisposable
+{
+    /// <summary>
+    /// Production rules, with quick pairing, damage limits out of the way of scripted fights, and a
+    /// disconnect timeout that a loaded machine's stalls cannot reach; tests of timeouts use <see cref="Production"/>'s.
+    /// </summary>
+    public static readonly ServerSettings Defaults = new()
+    {
+        Port = 0,
+        DisconnectTimeout = TimeSpan.FromSeconds(15),
+        BindAddress = IPAddress.Loopback,
+        PairingInterval = TimeSpan.FromMilliseconds(20),
+        DamageReportsPerSecond = 10000,
+        ReliableMessagesPerSecond = 10000,
+        Seed = 7,
+    };
+
+    public static readonly ServerSettings Production = new();
+
+    private readonly List<DuelClient> clients = [];
+
+    public TestServer(ServerSettings? settings = null)
+    {
+        Server = MatchServer.Start(settings ?? Defaults, new ServerLog(Log));
+    }
+
+    public LogCapture Log { get; } = new();
+
+    public MatchServer Server { get; }
+
+    public int Port => Server.Port;
+
+    public static int DuelHitPoints(int characterId) => FighterTable.Default.HitPoints(characterId, duel: true);
+
+    public DuelClient Connect(string name, string? key = null)
+    {
+        var client = DuelClient.Connect(name, Port, key);
+        clients.Add(client);
+        return client;
+    }
+
+    public DuelClient Adopt(DuelClient client)
+    {
+        clients.Add(client);
+        return client;
+    }
+
+    /// <summary>
+    /// Two clients introduced and matched; each has taken its own 202. A is introduced first, so it is
+    /// the first pair of every health report.
+    /// </summary>
+    public Duel Match(int firstCharacter = 0, int secondCharacter = 3, string first = "dev-a", string second = "dev-b")
+    {
+        var a = Connect(first);
+        var b = Connect(second);
+        var waiting = Server.Status.Waiting;
+        a.Introduce(first, firstCharacter, "Ann");
+        WaitForStatus(s => s.Waiting == waiting + 1, $"{first} to wait");
+        b.Introduce(second, secondCharacter, "Bo");
+        return new Duel(a, a.Expect<OnMatched_MsgBase>(), b, b.Expect<OnMatched_MsgBase>());
+    }
+
+    public void WaitForStatus(Func<ServerStatus, bool> condition, string what) =>
+        Wait.Until(() => condition(Server.Status), () => $"{what}; status {Server.Status}");
+
+    public void Dispose()
+    {
+        foreach (var client in clients)
+            client.Dispose();
+        Server.Dispose();
+    }
+}
