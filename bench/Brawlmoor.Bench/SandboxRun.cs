@@ -3,7 +3,7 @@ using System.Globalization;
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Platform;
-using Brawlmoor.Scenes.Sandbox;
+using Brawlmoor.Scenes.RenderSandbox;
 
 namespace Brawlmoor.Bench;
 
@@ -19,8 +19,8 @@ internal static class SandboxRun
         var backend = RaylibBackend.Open(new WindowSettings { FrameCap = 1000, Antialiasing = antialiasing });
         var data = Path.Combine(Path.GetTempPath(), "brawlmoor-bench", Guid.NewGuid().ToString("N"));
         using var host = new GameHost(backend, new GameHostOptions { DataDirectory = data, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
-        host.Scenes.Register(SandboxScene.Name, _ => SandboxScene.Build(figures));
-        host.Scenes.LoadNow(SandboxScene.Name);
+        host.Scenes.Register(RenderSandboxScene.Name, _ => RenderSandboxScene.Build(figures));
+        host.Scenes.LoadNow(RenderSandboxScene.Name);
         host.Step(120);
 
         var times = new double[frames];

@@ -13,13 +13,6 @@ public static class DesktopGame
 
     public static int Run(LaunchOptions options)
     {
-        var scene = options.Scene ?? SceneCatalog.DefaultScene;
-        if (!SceneCatalog.Names.Contains(scene))
-        {
-            Console.Error.WriteLine($"unknown scene '{scene}' (known: {string.Join(", ", SceneCatalog.Names)})");
-            return BadArguments;
-        }
-
         IBackend backend;
         if (options.Headless)
         {
@@ -40,7 +33,13 @@ public static class DesktopGame
 
         var hostOptions = new GameHostOptions { DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory() };
         using var host = new GameHost(backend, hostOptions);
-        SceneCatalog.Register(host.Scenes);
+        SceneCatalog.Register(host);
+        var scene = options.Scene ?? SceneCatalog.DefaultScene;
+        if (!host.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"unknown scene '{scene}' (known: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))})");
+            return BadArguments;
+        }
         host.Scenes.LoadNow(scene);
         return Loop(host, options);
     }

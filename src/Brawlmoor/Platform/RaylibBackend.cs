@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Input;
 using Brawlmoor.Rendering;
+using Brawlmoor.Rendering.Interface;
 using Raylib_cs;
 
 namespace Brawlmoor.Platform;
@@ -18,6 +19,8 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly DeviceInput devices = new();
     private SceneRenderer? renderer;
+    private UIRenderer? interfaceRenderer;
+    private SpriteLibrary? sprites;
     private AudioOutput? audio;
     private GameHost? host;
     private string? screenshotRequest;
@@ -71,6 +74,10 @@ public sealed class RaylibBackend : IBackend
         host = attached;
         RaylibLog.Drain(attached.Log);
         renderer = new SceneRenderer();
+        var faces = new FontFaces(FontFaces.DefaultDirectory);
+        attached.UI.FontMetrics = faces;
+        sprites = new SpriteLibrary(attached.Log);
+        interfaceRenderer = new UIRenderer(faces, sprites);
         audio = AudioOutput.Open(attached.Log);
         attached.Screen.FullScreen = fullScreen;
         attached.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -90,15 +97,16 @@ public sealed class RaylibBackend : IBackend
     {
         if (host is null)
             return;
-        if (host.Screen.FullScreen != fullScreen)
-            ToggleFullScreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            ToggleFullScreen();
-        host.Screen.FullScreen = fullScreen;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            screenshotRequest = Path.Combine(host.DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         devices.Poll(input, Raylib.GetScreenHeight());
+        if (host.Screen.FullScreen != fullScreen || devices.WasPressed(KeyboardKey.F11))
+        {
+            ToggleFullScreen();
+            host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        host.Screen.FullScreen = fullScreen;
+        if (devices.WasPressed(KeyboardKey.F12))
+            screenshotRequest = Path.Combine(host.DataDirectory, $"screenshot-{host.Clock.GetLocalNow():yyyyMMdd-HHmmss-fff}.png");
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>
@@ -108,7 +116,7 @@ public sealed class RaylibBackend : IBackend
     {
         Raylib.BeginDrawing();
         renderer!.Draw(rendered);
-        Rlgl.DrawRenderBatchActive();
+        interfaceRenderer!.Draw(rendered);
         if (screenshotRequest is { } path)
         {
             screenshotRequest = null;
@@ -125,6 +133,8 @@ public sealed class RaylibBackend : IBackend
             return;
         disposed = true;
         audio?.Dispose();
+        interfaceRenderer?.Dispose();
+        sprites?.Dispose();
         renderer?.Dispose();
         Raylib.CloseWindow();
         if (host is not null)

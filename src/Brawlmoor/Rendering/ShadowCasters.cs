@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Game.Units.Effects;
 
 namespace Brawlmoor.Rendering;
 
@@ -7,7 +8,8 @@ namespace Brawlmoor.Rendering;
 /// Finds what stands on the ground and lays a blob shadow under each: every rigid body, or else every
 /// object tree, that has opaque lit shapes that are not static scenery. The shadow lies on the highest
 /// static surface below the group (or the y = 0 street level where no scenery is below), grows a little
-/// and fades as the group rises, and is gone above <see cref="SceneRenderer.ShadowFadeHeight"/>.
+/// and fades as the group rises, and is gone above <see cref="SceneRenderer.ShadowFadeHeight"/>. Groups that
+/// lay their own shadow (the game's <see cref="SimpleBlobShadow"/>, which follows a bone) get no second one.
 /// </summary>
 internal sealed class ShadowCasters
 {
@@ -15,6 +17,7 @@ internal sealed class ShadowCasters
 
     private readonly Dictionary<Transform, int> index = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Transform Root, Vector3 Min, Vector3 Max)> groups = [];
+    private readonly HashSet<Transform> ownShadows = new(ReferenceEqualityComparer.Instance);
 
     public static bool Casts(MeshRenderer renderer) =>
         !renderer.IsStatic && !renderer.Material.IsTransparent && !renderer.Material.Unlit;
@@ -24,11 +27,16 @@ internal sealed class ShadowCasters
     {
         index.Clear();
         groups.Clear();
+        ownShadows.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!Casts(renderer))
+            {
+                if (renderer.Transform.Parent is { } holder && holder.GameObject.GetComponent<SimpleBlobShadow>() is not null)
+                    ownShadows.Add(BodyPoses.BodyAbove(holder)?.Transform ?? holder.Root);
                 continue;
+            }
             var root = BodyPoses.BodyAbove(renderer.Transform)?.Transform ?? renderer.Transform.Root;
             var bounds = renderer.Bounds;
             if (index.TryGetValue(root, out var at))
@@ -46,6 +54,8 @@ internal sealed class ShadowCasters
         var count = 0;
         foreach (var (root, min, max) in groups)
         {
+            if (ownShadows.Contains(root))
+                continue;
             // Bounds come from the stepped pose; the shadow follows the drawn (interpolated) one.
             var shift = poses.WorldOf(root).Translation - root.Position;
             var bottom = new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f) + shift;

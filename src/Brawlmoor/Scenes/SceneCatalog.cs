@@ -1,18 +1,20 @@
-using Brawlmoor.Engine.Scenes;
-using Brawlmoor.Scenes.Sandbox;
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game;
+using Brawlmoor.Scenes.RenderSandbox;
 
 namespace Brawlmoor.Scenes;
 
 /// <summary>
-/// The scenes this build can start in. The game registers its own scenes here; until its menu exists,
-/// the developer Sandbox is where the window opens.
+/// The scenes this build can start in: the game's own (its playable "Sandbox" until the menu exists) and the
+/// desktop's developer scene for judging the renderer and the UI.
 /// </summary>
 public static class SceneCatalog
 {
-    public const string DefaultScene = SandboxScene.Name;
+    public const string DefaultScene = Game.Content.Sandbox.SandboxScene.Name;
 
-    public static IReadOnlyList<string> Names { get; } = [SandboxScene.Name];
-
-    public static void Register(SceneRegistry scenes) =>
-        scenes.Register(SandboxScene.Name, _ => SandboxScene.Build(SandboxScene.DefaultFigures));
+    public static void Register(GameHost host)
+    {
+        GameContent.Register(host);
+        host.Scenes.Register(RenderSandboxScene.Name, _ => RenderSandboxScene.Build(RenderSandboxScene.DefaultFigures));
+    }
 }

@@ -34,6 +34,6 @@ public sealed class LaunchTests
         var run = Desktop.Run(["--headless", "--data-dir", data.Path, "--scene", "Nowhere"], virtualDisplay: false);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("unknown scene 'Nowhere' (known: Sandbox)", run.Error);
+        Assert.Contains("unknown scene 'Nowhere' (known: RenderSandbox, Sandbox)", run.Error);
     }
 }

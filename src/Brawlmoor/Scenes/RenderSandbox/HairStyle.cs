@@ -1,4 +1,4 @@
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 internal enum HairStyle
 {

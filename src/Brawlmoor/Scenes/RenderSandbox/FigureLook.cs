@@ -1,6 +1,6 @@
 using Brawlmoor.Engine.Mathematics;
 
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>One stand-in fighter's colours and build: flat colours per part, a two-colour outfit and one accent.</summary>
 internal sealed record FigureLook(

@@ -3,7 +3,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Rendering;
 
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>
 /// Builds an articulated stand-in fighter: a body on the physics step (an upright capsule) carrying a model

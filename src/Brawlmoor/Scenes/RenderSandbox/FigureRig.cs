@@ -1,7 +1,7 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Rendering;
 
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>The joints of a stand-in figure that its animation turns.</summary>
 internal sealed class FigureRig

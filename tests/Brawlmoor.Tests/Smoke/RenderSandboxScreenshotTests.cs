@@ -1,17 +1,19 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Engine.UI;
 using Brawlmoor.Scenes;
+using Brawlmoor.Scenes.RenderSandbox;
 
 namespace Brawlmoor.Tests.Smoke;
 
-// The real window under a virtual display: the Sandbox must come out as a full picture, drawn where the
+// The real window under a virtual display: the RenderSandbox must come out as a full picture, drawn where the
 // engine's camera says things are.
-public sealed class SandboxScreenshotTests : IClassFixture<SandboxScreenshotTests.Shot>
+public sealed class RenderSandboxScreenshotTests : IClassFixture<RenderSandboxScreenshotTests.Shot>
 {
     private readonly Shot shot;
 
-    public SandboxScreenshotTests(Shot shot) => this.shot = shot;
+    public RenderSandboxScreenshotTests(Shot shot) => this.shot = shot;
 
     [XvfbFact]
     public void The_window_runs_the_frames_and_saves_the_screenshot()
@@ -56,6 +58,27 @@ public sealed class SandboxScreenshotTests : IClassFixture<SandboxScreenshotTest
         Assert.True(red > 40, $"only {red} of 81 pixels around ({x}, {y}) are barrel red");
     }
 
+    [XvfbFact]
+    public void The_panel_title_is_drawn_as_text_on_its_plate()
+    {
+        var (left, top, width, height) = shot.TitleBox;
+        int ink = 0, plate = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (r, g, b) = shot.Image[x, y];
+                if (r > 200 && g > 190 && b > 170)
+                    ink++;
+                else if (r < 60 && g < 60 && b < 80)
+                    plate++;
+            }
+        }
+        // "BRAWLMOOR" in the display face covers a good share of its box, and the dark plate shows around it.
+        Assert.True(ink > width * height / 12, $"only {ink} text pixels in the title box");
+        Assert.True(plate > width * height / 4, $"only {plate} plate pixels in the title box");
+    }
+
     public sealed class Shot : IDisposable
     {
         private readonly TempDirectory directory = new();
@@ -65,10 +88,10 @@ public sealed class SandboxScreenshotTests : IClassFixture<SandboxScreenshotTest
             if (!Desktop.XvfbAvailable)
                 return;
             var file = directory.File("sandbox.png");
-            Run = Desktop.Run(["--data-dir", directory.Path, "--screenshot", file, "--exit-after-frames", "30"], virtualDisplay: true);
+            Run = Desktop.Run(["--data-dir", directory.Path, "--scene", RenderSandboxScene.Name, "--screenshot", file, "--exit-after-frames", "30"], virtualDisplay: true);
             if (File.Exists(file))
                 Image = PngImage.Load(file);
-            RedBarrelPixel = ProjectRedBarrel();
+            (RedBarrelPixel, TitleBox) = Measure();
         }
 
         internal Desktop.Result Run { get; } = new(-1, "", "");
@@ -78,17 +101,25 @@ public sealed class SandboxScreenshotTests : IClassFixture<SandboxScreenshotTest
         /// <summary>Pixel (from the top left) where the engine's camera puts the red barrel at x = 7.6.</summary>
         public (int X, int Y) RedBarrelPixel { get; }
 
+        /// <summary>The box the UI lays the panel's title out in, in pixels from the top left.</summary>
+        public (int Left, int Top, int Width, int Height) TitleBox { get; }
+
         public void Dispose() => directory.Dispose();
 
-        private (int, int) ProjectRedBarrel()
+        // The same scene on the headless host: where the camera and the UI layout put things at 1280×720.
+        private ((int, int), (int, int, int, int)) Measure()
         {
             using var data = new TempDirectory();
             using var host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = data.Path, LogToFile = false, Seed = 1 });
-            SceneCatalog.Register(host.Scenes);
-            host.Scenes.LoadNow(SceneCatalog.DefaultScene);
+            SceneCatalog.Register(host);
+            host.Scenes.LoadNow(RenderSandboxScene.Name);
             var barrel = host.AllObjects.Where(o => o.Name == "Barrel").MinBy(o => Math.Abs(o.Transform.Position.X - 7.6f))!;
             var screen = Camera.Main!.WorldToScreenPoint(barrel.Transform.Position);
-            return ((int)screen.X, host.Screen.Height - (int)screen.Y);
+            host.Step();
+            var title = host.FindByName("Title")!.GetComponent<RectTransform>()!.ScreenRect;
+            var height = host.Screen.Height;
+            return (((int)screen.X, height - (int)screen.Y),
+                ((int)title.X, height - (int)(title.Y + title.Height), (int)title.Width, (int)title.Height));
         }
     }
 }

@@ -3,16 +3,17 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Rendering;
 
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>
 /// A developer scene to judge the renderer by: a dusk street in depth layers (walkable road, kerb and
 /// pavement, facades with lit windows and shop signs, a second row, a skyline fading into the sky), street
-/// lamps, crates, barrels and bins, and stand-in fighters guarding, walking, jabbing and kicking.
+/// lamps, crates, barrels and bins, stand-in fighters guarding, walking, jabbing and kicking, and a panel of UI
+/// widgets.
 /// </summary>
-public static class SandboxScene
+public static class RenderSandboxScene
 {
-    public const string Name = "Sandbox";
+    public const string Name = "RenderSandbox";
     public const int DefaultFigures = 5;
 
     /// <summary>The street runs along x from -Length/2 to Length/2.</summary>
@@ -32,6 +33,7 @@ public static class SandboxScene
             StreetBlocks.Lamp(street, new Vector3(x, 0.15f, 3.3f));
         Props();
         Cast(figures);
+        ControlPanel.Build();
     }
 
     private static void Lighting()

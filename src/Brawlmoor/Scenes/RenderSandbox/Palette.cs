@@ -1,6 +1,6 @@
 using Brawlmoor.Engine.Mathematics;
 
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>
 /// The Sandbox's dusk street: a warm low sun against cool shade, muted facades, chunky light props and

@@ -1,6 +1,6 @@
 using Brawlmoor.Engine.Mathematics;
 
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>
 /// Joint angles of a stand-in figure in degrees (x pitches a limb forward for negative values on hanging

@@ -3,7 +3,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Timing;
 
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>
 /// Poses a stand-in figure procedurally: a breathing guard, a walk that paces the body back and forth,

@@ -1,4 +1,4 @@
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>What a stand-in figure keeps doing.</summary>
 internal enum FigureMove

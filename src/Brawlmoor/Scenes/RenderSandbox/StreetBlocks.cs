@@ -2,7 +2,7 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Rendering;
 
-namespace Brawlmoor.Scenes.Sandbox;
+namespace Brawlmoor.Scenes.RenderSandbox;
 
 /// <summary>The Sandbox street's scenery: facades, the row behind them, the skyline and the lamps.</summary>
 internal static class StreetBlocks
