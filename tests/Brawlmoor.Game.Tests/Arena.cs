@@ -98,6 +98,7 @@ public sealed class Arena : IDisposable
         UIJoystick.isPressed = false;
         EnemyManager.enemyList.Clear();
         EnemyManager.activeEnemies.Clear();
+        EnemyManager.rndm = null;
     }
 
     private static void BuildFloor()

@@ -25,6 +25,12 @@ public sealed class GameSettings
     /// <summary>The normal game speed; the slow-motion effect returns to it.</summary>
     public float timeScale = 1f;
 
+    /// <summary>Passphrase of the protected preferences; entries written under one passphrase read as tampered under another.</summary>
+    public string security_pass = "wol3xnd";
+
+    /// <summary>IV text of the protected preferences: 16 bytes of UTF-8.</summary>
+    public string security_initVector = "vanillaskyline42";
+
     public float MusicVolume = 0.7f;
 
     public float SFXVolume = 0.9f;
