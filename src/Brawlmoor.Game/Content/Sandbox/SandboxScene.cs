@@ -3,29 +3,31 @@ using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
-using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.CameraRig;
 using Brawlmoor.Game.Content.Controls;
 using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Content.Scenery;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Content.Sandbox;
 
 /// <summary>
-/// "Sandbox": a short stretch of street with the chosen fighter, the camera rig, the controls, three
-/// sparring partners (one of them punches back), the sound effects and a street's music, for trying every move.
+/// "Sandbox": the dusk street with the chosen fighter, the camera rig, the controls, three sparring partners
+/// (one of them punches back), the developer panel, the sound effects and a street's music, for trying every move.
 /// </summary>
 public static class SandboxScene
 {
     public const string Name = "Sandbox";
 
-    /// <summary>Half the walkable length of the street; the camera stops this much short of its ends.</summary>
-    private const float HalfLength = 14f;
+    public const string Subtitle = "Sandbox: spar on a dusk street";
 
-    private const float HalfDepth = 3f;
+    /// <summary>The front edge of the walkable strip, as near the camera as a fighter's feet stay in view.</summary>
+    private const float NearEdge = 3f;
+
+    private const float WallThickness = 0.5f;
 
     /// <summary>The first street's theme, to fight to.</summary>
     private const string Music = SoundNames.MusicHarbour;
@@ -34,22 +36,11 @@ public static class SandboxScene
 
     private static void Build(Scene scene)
     {
-        RenderSettings.Current.SkyTop = new Color(0.16f, 0.2f, 0.36f);
-        RenderSettings.Current.SkyBottom = new Color(0.75f, 0.5f, 0.45f);
-        RenderSettings.Current.FogColor = new Color(0.55f, 0.45f, 0.5f);
-
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
-
-        Block("Street", new Vector3(0f, -0.25f, 0f), new Vector3(HalfLength * 2f + 6f, 0.5f, HalfDepth * 2f + 2f), new Color(0.32f, 0.32f, 0.35f), GameLayers.Environment);
-        Block("Kerb", new Vector3(0f, 0.1f, -HalfDepth - 0.6f), new Vector3(HalfLength * 2f + 6f, 0.2f, 1.2f), new Color(0.5f, 0.5f, 0.52f), GameLayers.Environment);
-        Block("Facades", new Vector3(0f, 3f, -HalfDepth - 1.7f), new Vector3(HalfLength * 2f + 6f, 6f, 1f), new Color(0.35f, 0.24f, 0.26f), 0);
-        for (var i = -3; i <= 3; i++)
-            Block("Window", new Vector3(i * 4.5f, 3.2f, -HalfDepth - 1.15f), new Vector3(1.6f, 1.8f, 0.1f), new Color(0.95f, 0.75f, 0.35f), 0, glow: true);
-        // Invisible kerbs in front and behind keep the fighters on the walkable strip.
-        Wall(new Vector3(0f, 1f, HalfDepth + 0.25f));
-        Wall(new Vector3(0f, 1f, -HalfDepth - 0.25f));
+        // The street is laid out for a camera on its -z side; the rig looks from +z, so it is turned round.
+        DuskStreet.Build(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        // Invisible kerbs keep the fighters on the road: behind at the far kerb, in front while their feet are in view.
+        Wall(new Vector3(0f, 1f, -DuskStreet.FarKerb - WallThickness / 2f));
+        Wall(new Vector3(0f, 1f, NearEdge + WallThickness / 2f));
 
         new GameObject("GameManager").AddComponent<GameManager>().HitLayerMaskForOnline = LayerMask.GetMask("Player");
         Place(FighterTemplates.Name(Math.Clamp(GameManager.SelectedCharacterID, 0, 6)), Vector3.Zero);
@@ -64,6 +55,7 @@ public static class SandboxScene
         var controls = EngineObject.Instantiate(Resources.Load<Template>(TouchControlsTemplate.Name)!);
         var screens = new GameObject("UI").AddComponent<UIManager>();
         screens.UIMenus = [new UI_Screen { UI_Name = TouchControlsTemplate.Name, UI_Gameobject = controls }];
+        ControlPanel.Build(Subtitle);
 
         AudioObjects.CreateEffectPlayer(SoundBank.Shared.EffectTable()).AddComponent<SandboxSettings>();
         AudioObjects.UseBackgroundMusic(SoundBank.Shared.Clips(Music)[0]);
@@ -74,22 +66,10 @@ public static class SandboxScene
 
     private static void Place(Template template, Vector3 position, Quaternion rotation) => EngineObject.Instantiate(template, position, rotation);
 
-    private static void Block(string name, Vector3 centre, Vector3 size, Color color, int layer, bool glow = false)
-    {
-        var block = new GameObject(name) { Layer = layer };
-        block.Transform.Position = centre;
-        block.Transform.LocalScale = size;
-        if (!glow)
-            block.AddComponent<BoxCollider>();
-        var renderer = block.AddComponent<MeshRenderer>();
-        renderer.Material = glow ? new Material(color) { Emission = color * 0.8f } : new Material(color);
-        renderer.IsStatic = true;
-    }
-
     private static void Wall(Vector3 centre)
     {
         var wall = new GameObject("Wall");
         wall.Transform.Position = centre;
-        wall.AddComponent<BoxCollider>().Size = new Vector3(HalfLength * 2f + 6f, 2f, 0.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(DuskStreet.Length, 2f, WallThickness);
     }
 }

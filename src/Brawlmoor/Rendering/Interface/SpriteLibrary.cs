@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Diagnostics;
+using Brawlmoor.Game.Content.Interface;
 using Raylib_cs;
 
 namespace Brawlmoor.Rendering.Interface;
@@ -10,9 +11,9 @@ namespace Brawlmoor.Rendering.Interface;
 /// </summary>
 internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
 {
-    public const string Rounded = "Rounded";
-    public const string RoundedOutline = "RoundedOutline";
-    public const string Circle = "Circle";
+    public const string Rounded = InterfaceSprites.Rounded;
+    public const string RoundedOutline = InterfaceSprites.RoundedOutline;
+    public const string Circle = InterfaceSprites.Circle;
 
     /// <summary>Corner radius of the rounded shapes, in sprite pixels; their slicing borders are a little wider.</summary>
     public const int CornerRadius = 20;

@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Game.Content.Scenery;
 
 namespace Brawlmoor.Scenes.RenderSandbox;
 

@@ -2,10 +2,10 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Rendering;
 
-namespace Brawlmoor.Scenes.RenderSandbox;
+namespace Brawlmoor.Game.Content.Scenery;
 
 /// <summary>Shorthand for placing coloured primitives.</summary>
-internal static class Shapes
+public static class Shapes
 {
     public static GameObject Add(Transform? parent, string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color,
         bool isStatic = false, Color? emission = null, Quaternion? rotation = null)
