@@ -25,6 +25,18 @@ public sealed class DefaultSceneTests
             }
         }
         Assert.True(colours.Count > 150, $"only {colours.Count} distinct colours in the {SceneCatalog.DefaultScene} scene");
+        // The touch controls are drawn: the punch button, 110 pixels square, 250 from the right and 150 up, has its red outline.
+        var outline = 0;
+        for (var y = 720 - 150 - 55; y < 720 - 150 + 55; y++)
+        {
+            for (var x = 1280 - 250 - 55; x < 1280 - 250 + 55; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 170 && g < 120 && b < 110)
+                    outline++;
+            }
+        }
+        Assert.True(outline > 600, $"only {outline} outline pixels on the punch button");
         Assert.Contains($"screenshot saved to {file}", run.Error);
     }
 }

@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Units;
 
@@ -17,8 +18,13 @@ public static class TouchControlsTemplate
 {
     public const string Name = "TouchScreenControls";
 
-    private static readonly Color Accent = new(1f, 0.25f, 0.14f, 0.55f);
-    private static readonly Color Plate = new(0.1f, 0.1f, 0.12f, 0.45f);
+    private static readonly Color Plate = new(0.1f, 0.1f, 0.14f, 0.5f);
+    private static readonly Color Knob = new(1f, 0.54f, 0.17f, 0.8f);
+
+    // One accent per kind of action: strikes, movement, guard.
+    private static readonly Color Strike = Color.FromHex("#E8463C");
+    private static readonly Color Move = Color.FromHex("#FF8A2B");
+    private static readonly Color Guard = Color.FromHex("#47B5FF");
 
     public static void Register(GameHost host) => host.Resources.RegisterTemplate(Name, Build);
 
@@ -28,23 +34,26 @@ public static class TouchControlsTemplate
         screen.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
         Stretch(screen.GetComponent<RectTransform>()!);
 
-        var stick = Widget("Joystick", screen.Transform, new Vector2(0f, 0f), new Vector2(180f, 180f), new Vector2(220f, 220f), Plate);
-        var knob = Widget("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), Accent);
+        var stick = Widget("Joystick", screen.Transform, new Vector2(0f, 0f), new Vector2(180f, 180f), new Vector2(220f, 220f), Plate, InterfaceSprites.Circle);
+        var knob = Widget("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), Knob, InterfaceSprites.Circle);
         knob.GetComponent<Image>()!.RaycastTarget = false;
         stick.AddComponent<UIJoystick>().handle = knob.GetComponent<RectTransform>();
 
-        Button(screen.Transform, "Punch", new Vector2(-250f, 150f), INPUTACTION.PUNCH);
-        Button(screen.Transform, "Kick", new Vector2(-125f, 235f), INPUTACTION.KICK);
-        Button(screen.Transform, "Jump", new Vector2(-125f, 85f), INPUTACTION.JUMP);
-        Button(screen.Transform, "Defend", new Vector2(-375f, 95f), INPUTACTION.DEFEND).updateEveryFrame = true;
+        Button(screen.Transform, "Punch", new Vector2(-250f, 150f), INPUTACTION.PUNCH, Strike);
+        Button(screen.Transform, "Kick", new Vector2(-125f, 235f), INPUTACTION.KICK, Strike);
+        Button(screen.Transform, "Jump", new Vector2(-125f, 85f), INPUTACTION.JUMP, Move);
+        Button(screen.Transform, "Defend", new Vector2(-375f, 95f), INPUTACTION.DEFEND, Guard).updateEveryFrame = true;
 
         screen.SetActive(false);
         return screen;
     }
 
-    private static UIButton Button(Transform screen, string label, Vector2 fromBottomRight, INPUTACTION action)
+    private static UIButton Button(Transform screen, string label, Vector2 fromBottomRight, INPUTACTION action, Color accent)
     {
-        var widget = Widget(label, screen, new Vector2(1f, 0f), fromBottomRight, new Vector2(110f, 110f), Plate);
+        var widget = Widget(label, screen, new Vector2(1f, 0f), fromBottomRight, new Vector2(110f, 110f), Plate, InterfaceSprites.Rounded);
+        var outline = Widget(label + "Outline", widget.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, accent, InterfaceSprites.RoundedOutline);
+        Stretch(outline.GetComponent<RectTransform>()!);
+        outline.GetComponent<Image>()!.RaycastTarget = false;
         widget.AddComponent<Button>();
         widget.AddComponent<ButtonPressEffect>();
         var button = widget.AddComponent<UIButton>();
@@ -55,13 +64,14 @@ public static class TouchControlsTemplate
         Stretch(caption.AddComponent<RectTransform>());
         var text = caption.AddComponent<Text>();
         text.Value = label.ToUpperInvariant();
-        text.FontSize = 20;
+        text.Font = InterfaceFonts.Display;
+        text.FontSize = 28;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         return button;
     }
 
-    private static GameObject Widget(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    private static GameObject Widget(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, string sprite)
     {
         var widget = new GameObject(name);
         widget.Transform.SetParent(parent, worldPositionStays: false);
@@ -70,7 +80,11 @@ public static class TouchControlsTemplate
         rect.AnchorMax = anchor;
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
-        widget.AddComponent<Image>().Color = color;
+        var image = widget.AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = new Sprite(sprite, InterfaceSprites.Size, InterfaceSprites.Size);
+        // The rounded plates keep their corners at any size; the circles are drawn whole.
+        image.Type = sprite == InterfaceSprites.Circle ? ImageType.Simple : ImageType.Sliced;
         return widget;
     }
 
