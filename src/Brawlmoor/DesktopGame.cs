@@ -1,4 +1,6 @@
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Input;
 using Brawlmoor.Options;
 using Brawlmoor.Platform;
 using Brawlmoor.Scenes;
@@ -40,6 +42,8 @@ public static class DesktopGame
             Console.Error.WriteLine($"unknown scene '{scene}' (known: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))})");
             return BadArguments;
         }
+        if (options.Autoplay)
+            new GameObject("Autoplay").AddComponent<AutoplayBot>();
         host.Scenes.LoadNow(scene);
         return Loop(host, options);
     }

@@ -24,10 +24,11 @@ public static class CommandLineOptions
             HelpName = "FILE",
         };
         var exitAfterFrames = new Option<int?>("--exit-after-frames") { Description = "Quit after this many frames", HelpName = "N" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the fighter (demo runs and end-to-end checks)" };
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames,
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay,
         };
         root.SetAction(result =>
         {
@@ -40,6 +41,7 @@ public static class CommandLineOptions
                 Antialiasing = result.GetValue(msaa),
                 Screenshot = result.GetValue(screenshot)?.FullName,
                 ExitAfterFrames = result.GetValue(exitAfterFrames),
+                Autoplay = result.GetValue(autoplay),
             };
             if (Contradiction(options, result.GetValue(windowed)) is { } problem)
             {

@@ -17,4 +17,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
 
     public int? ExitAfterFrames { get; init; }
+
+    /// <summary>A bot plays the local fighter.</summary>
+    public bool Autoplay { get; init; }
 }

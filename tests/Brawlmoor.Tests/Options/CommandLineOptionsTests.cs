@@ -14,7 +14,7 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12"]);
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay"]);
 
         Assert.Equal("/tmp/b", options!.DataDirectory);
         Assert.True(options.FullScreen);
@@ -23,6 +23,7 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(12, options.ExitAfterFrames);
         Assert.True(options.Antialiasing);
         Assert.False(options.Headless);
+        Assert.True(options.Autoplay);
     }
 
     [Theory]
