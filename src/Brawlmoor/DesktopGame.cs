@@ -1,0 +1,66 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Options;
+using Brawlmoor.Platform;
+using Brawlmoor.Scenes;
+
+namespace Brawlmoor;
+
+/// <summary>Starts the game as the command line asks: a window (or none), the first scene, the frame loop.</summary>
+public static class DesktopGame
+{
+    public const int WindowUnavailable = 2;
+    public const int BadArguments = 1;
+
+    public static int Run(LaunchOptions options)
+    {
+        IBackend backend;
+        if (options.Headless)
+        {
+            backend = new WindowlessBackend();
+        }
+        else
+        {
+            try
+            {
+                backend = RaylibBackend.Open(new WindowSettings { FullScreen = options.FullScreen ?? false, Antialiasing = options.Antialiasing });
+            }
+            catch (WindowUnavailableException e)
+            {
+                Console.Error.WriteLine($"cannot open a window: {e.Reason} (use --headless to run without one)");
+                return WindowUnavailable;
+            }
+        }
+
+        var hostOptions = new GameHostOptions { DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory() };
+        using var host = new GameHost(backend, hostOptions);
+        SceneCatalog.Register(host);
+        var scene = options.Scene ?? SceneCatalog.DefaultScene;
+        if (!host.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"unknown scene '{scene}' (known: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))})");
+            return BadArguments;
+        }
+        host.Scenes.LoadNow(scene);
+        return Loop(host, options);
+    }
+
+    private static int Loop(GameHost host, LaunchOptions options)
+    {
+        var window = host.Backend as RaylibBackend;
+        for (var frame = 1; !host.IsQuitting && !host.Backend.CloseRequested; frame++)
+        {
+            var last = frame == options.ExitAfterFrames;
+            if (last && options.Screenshot is { } path)
+                window!.RequestScreenshot(path);
+            host.RunFrame();
+            if (last)
+                break;
+        }
+        if (options.Screenshot is { } wanted && window?.LastScreenshot != wanted)
+        {
+            host.Log.Error($"the screenshot {wanted} was not saved");
+            return BadArguments;
+        }
+        return 0;
+    }
+}

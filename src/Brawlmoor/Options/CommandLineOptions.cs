@@ -1,0 +1,67 @@
+using System.CommandLine;
+
+namespace Brawlmoor.Options;
+
+/// <summary>The game's command line.</summary>
+public static class CommandLineOptions
+{
+    /// <summary>Builds the command; <paramref name="run"/> gets the parsed options and returns the exit code.</summary>
+    public static RootCommand Create(Func<LaunchOptions, int> run)
+    {
+        var dataDir = new Option<DirectoryInfo?>("--data-dir")
+        {
+            Description = "Where preferences, the log and F12 screenshots live (default: $XDG_DATA_HOME/brawlmoor)",
+            HelpName = "DIR",
+        };
+        var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)" };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Open borderless full screen (F11 toggles)" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene", HelpName = "NAME" };
+        var headless = new Option<bool>("--headless") { Description = "Run with no window, sound or input devices" };
+        var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costly under software OpenGL)" };
+        var screenshot = new Option<FileInfo?>("--screenshot")
+        {
+            Description = "Save the last frame as a PNG (with --exit-after-frames)",
+            HelpName = "FILE",
+        };
+        var exitAfterFrames = new Option<int?>("--exit-after-frames") { Description = "Quit after this many frames", HelpName = "N" };
+
+        var root = new RootCommand("Brawlmoor, a street beat-'em-up")
+        {
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames,
+        };
+        root.SetAction(result =>
+        {
+            var options = new LaunchOptions
+            {
+                DataDirectory = result.GetValue(dataDir)?.FullName,
+                FullScreen = result.GetValue(fullScreen) ? true : result.GetValue(windowed) ? false : null,
+                Scene = result.GetValue(scene),
+                Headless = result.GetValue(headless),
+                Antialiasing = result.GetValue(msaa),
+                Screenshot = result.GetValue(screenshot)?.FullName,
+                ExitAfterFrames = result.GetValue(exitAfterFrames),
+            };
+            if (Contradiction(options, result.GetValue(windowed)) is { } problem)
+            {
+                result.InvocationConfiguration.Error.WriteLine(problem);
+                return 1;
+            }
+            return run(options);
+        });
+        return root;
+    }
+
+    /// <summary>What is wrong with a combination of options that each parsed, or null.</summary>
+    private static string? Contradiction(LaunchOptions options, bool windowed)
+    {
+        if (windowed && options.FullScreen == true)
+            return "--windowed and --fullscreen cannot both be given";
+        if (options.ExitAfterFrames is < 1)
+            return "--exit-after-frames needs a number of at least 1";
+        if (options.Screenshot is not null && options.ExitAfterFrames is null)
+            return "--screenshot needs --exit-after-frames N to say which frame to save";
+        if (options.Screenshot is not null && options.Headless)
+            return "--screenshot needs a window; drop --headless";
+        return null;
+    }
+}

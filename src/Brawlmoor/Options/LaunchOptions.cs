@@ -1,0 +1,20 @@
+namespace Brawlmoor.Options;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Null keeps the default (windowed).</summary>
+    public bool? FullScreen { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Antialiasing { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? ExitAfterFrames { get; init; }
+}

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using Brawlmoor.Audio;
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Input;
+using Brawlmoor.Input;
+using Brawlmoor.Rendering;
+using Brawlmoor.Rendering.Interface;
+using Raylib_cs;
+
+namespace Brawlmoor.Platform;
+
+/// <summary>
+/// The real window: raylib opens it and its GL context, paces frames (vsync plus a frame cap), reads the
+/// devices, draws the scene and plays the mix. F11 toggles borderless full screen, F12 saves a screenshot.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly WindowSettings settings;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly DeviceInput devices = new();
+    private SceneRenderer? renderer;
+    private UIRenderer? interfaceRenderer;
+    private SpriteLibrary? sprites;
+    private AudioOutput? audio;
+    private GameHost? host;
+    private string? screenshotRequest;
+    private TimeSpan lastFrame;
+    private bool fullScreen;
+    private bool disposed;
+
+    private RaylibBackend(WindowSettings settings) => this.settings = settings;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Triangles and draw calls of the latest frame.</summary>
+    internal RenderStats? Stats => renderer?.Stats;
+
+    /// <summary>The screenshot taken most recently (by F12 or on request), or null.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot.</summary>
+    public static RaylibBackend Open(WindowSettings settings)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+            throw new WindowUnavailableException(problem);
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (settings.Antialiasing)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException(FailureReason(RaylibLog.Take()));
+        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+        {
+            var version = Rlgl.GetVersion();
+            Raylib.CloseWindow();
+            throw new WindowUnavailableException($"OpenGL 3.3 is needed and the display offers {version}");
+        }
+        // Escape belongs to the game (pause, back), not to raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(Math.Clamp(settings.FrameCap ?? (monitorRate > 0 ? monitorRate : 60), 1, 1000));
+        var backend = new RaylibBackend(settings);
+        if (settings.FullScreen)
+            backend.ToggleFullScreen();
+        return backend;
+    }
+
+    public void Attach(GameHost attached)
+    {
+        host = attached;
+        RaylibLog.Drain(attached.Log);
+        renderer = new SceneRenderer();
+        var faces = new FontFaces(FontFaces.DefaultDirectory);
+        attached.UI.FontMetrics = faces;
+        sprites = new SpriteLibrary(attached.Log);
+        interfaceRenderer = new UIRenderer(faces, sprites);
+        audio = AudioOutput.Open(attached.Log);
+        attached.Screen.FullScreen = fullScreen;
+        attached.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        RaylibLog.Drain(attached.Log);
+    }
+
+    public double WaitForNextFrame()
+    {
+        // Raylib waits for vsync and the frame cap when the previous frame ends; this measures the whole cycle.
+        var now = clock.Elapsed;
+        var seconds = lastFrame == TimeSpan.Zero ? 1.0 / 60.0 : (now - lastFrame).TotalSeconds;
+        lastFrame = now;
+        return seconds;
+    }
+
+    public void PollInput(InputState input)
+    {
+        if (host is null)
+            return;
+        host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        devices.Poll(input, Raylib.GetScreenHeight());
+        if (host.Screen.FullScreen != fullScreen || devices.WasPressed(KeyboardKey.F11))
+        {
+            ToggleFullScreen();
+            host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        host.Screen.FullScreen = fullScreen;
+        if (devices.WasPressed(KeyboardKey.F12))
+            screenshotRequest = Path.Combine(host.DataDirectory, $"screenshot-{host.Clock.GetLocalNow():yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
+
+    public void Render(GameHost rendered)
+    {
+        Raylib.BeginDrawing();
+        renderer!.Draw(rendered);
+        interfaceRenderer!.Draw(rendered);
+        if (screenshotRequest is { } path)
+        {
+            screenshotRequest = null;
+            SaveScreenshot(rendered, path);
+        }
+        audio?.Sync(rendered.Audio);
+        Raylib.EndDrawing();
+        RaylibLog.Drain(rendered.Log);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        audio?.Dispose();
+        interfaceRenderer?.Dispose();
+        sprites?.Dispose();
+        renderer?.Dispose();
+        Raylib.CloseWindow();
+        if (host is not null)
+            RaylibLog.Drain(host.Log);
+    }
+
+    private static string FailureReason(List<(TraceLogLevel Level, string Text)> lines)
+    {
+        // GLFW says best what went wrong ("X11: The DISPLAY environment variable is missing").
+        const string marker = "Description: ";
+        foreach (var (_, text) in lines)
+        {
+            var at = text.IndexOf(marker, StringComparison.Ordinal);
+            if (text.StartsWith("GLFW: Error", StringComparison.Ordinal) && at >= 0)
+                return text[(at + marker.Length)..].Trim();
+        }
+        var last = lines.LastOrDefault(l => l.Level >= TraceLogLevel.Warning).Text;
+        return string.IsNullOrWhiteSpace(last) ? "the window system refused it" : last.Trim();
+    }
+
+    private void ToggleFullScreen()
+    {
+        // Borderless: the window covers the monitor at the desktop's own resolution, which never changes.
+        Raylib.ToggleBorderlessWindowed();
+        fullScreen = !fullScreen;
+    }
+
+    private void SaveScreenshot(GameHost rendered, string path)
+    {
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+            Directory.CreateDirectory(directory);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path))
+            {
+                LastScreenshot = path;
+                rendered.Log.Info($"screenshot saved to {path}");
+            }
+            else
+            {
+                rendered.Log.Error($"cannot save the screenshot {path}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,4 @@
+using Brawlmoor;
+using Brawlmoor.Options;
+
+return CommandLineOptions.Create(DesktopGame.Run).Parse(args).Invoke();

@@ -1,0 +1,191 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Brawlmoor.Engine.Mathematics.Color;
+
+namespace Brawlmoor.Rendering;
+
+/// <summary>
+/// Draws the host's mesh renderers through each camera: the sky, merged static scenery, everything else
+/// batched into a few dynamic meshes, blob shadows under what stands on the ground, then transparent
+/// effects back to front. The whole world costs a handful of draw calls whatever the number of shapes.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Shadows lift this far off their ground so they never fight it for depth.</summary>
+    public const float ShadowLift = 0.03f;
+
+    /// <summary>Above this height over the ground a shadow has faded out entirely.</summary>
+    public const float ShadowFadeHeight = 4f;
+
+    /// <summary>Rim light on moving shapes, as a share of the sky's ambient.</summary>
+    public const float MovingRim = 0.9f;
+
+    private readonly PrimitiveLibrary shapes = new();
+    private readonly StaticScenery scenery;
+    private readonly WorldShader shader = new();
+    private readonly BodyPoses poses = new();
+    private readonly ShadowCasters casters = new();
+    private readonly BatchBuilder opaque = new();
+    private readonly BatchBuilder shadows = new();
+    private readonly BatchBuilder transparent = new();
+    private readonly List<GpuMesh> opaqueMeshes = [];
+    private readonly List<GpuMesh> shadowMeshes = [];
+    private readonly List<GpuMesh> transparentMeshes = [];
+    private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> sorted = [];
+    private readonly Plane[] planes = new Plane[6];
+
+    public SceneRenderer() => scenery = new StaticScenery(shapes);
+
+    public RenderStats Stats { get; } = new();
+
+    public StaticScenery Scenery => scenery;
+
+    /// <summary>Draws every camera of the host into the current frame buffer.</summary>
+    public void Draw(GameHost host)
+    {
+        Stats.Reset();
+        poses.BeginFrame();
+        scenery.Refresh(host.Renderers);
+        var settings = host.RenderSettings;
+        DrawSky(settings, host.Cameras.Count > 0 ? host.Cameras[0] : null);
+        var cameras = host.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (i > 0)
+                DepthBuffer.Clear();
+            DrawCamera(host, cameras[i], settings);
+        }
+    }
+
+    public void Dispose()
+    {
+        scenery.Dispose();
+        foreach (var mesh in opaqueMeshes.Concat(shadowMeshes).Concat(transparentMeshes))
+            mesh.Dispose();
+        shader.Dispose();
+    }
+
+    /// <summary>
+    /// The sky runs from its top colour at the top of the screen to its bottom colour at the first camera's
+    /// horizon, and stays that colour below it: fog fades into the same colour, so far layers melt into the sky.
+    /// </summary>
+    private static void DrawSky(RenderSettings settings, Camera? camera)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(ToRaylib(settings.SkyBottom));
+        var horizon = (float)height;
+        if (camera is not null)
+        {
+            var forward = camera.Transform.Forward;
+            var level = new Vector3(forward.X, 0, forward.Z);
+            if (level.LengthSquared() > 1e-6f)
+            {
+                var far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClipPlane;
+                horizon = Math.Clamp(height - camera.WorldToScreenPoint(far).Y, 0f, height);
+            }
+        }
+        if (horizon > 0f)
+            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ToRaylib(settings.SkyTop), ToRaylib(settings.SkyBottom));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawCamera(GameHost host, Camera camera, RenderSettings settings)
+    {
+        var view = Projection.View(camera);
+        var viewProjection = view * Projection.Perspective(camera);
+        GeometryUtility.CalculateFrustumPlanes(camera, planes);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+
+        opaque.Clear();
+        transparent.Clear();
+        sorted.Clear();
+        var renderers = host.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (StaticScenery.Merges(renderer) || !GeometryUtility.TestPlanesAABB(planes, renderer.Bounds))
+                continue;
+            var world = poses.WorldOf(renderer.Transform);
+            if (renderer.Material.IsTransparent)
+                sorted.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
+            else
+                Add(opaque, renderer, world);
+        }
+        sorted.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, renderer, world) in sorted)
+            Add(transparent, renderer, world);
+
+        shadows.Clear();
+        Stats.Shadows = casters.Collect(host.Renderers, poses, scenery, shadows, shapes.ShadowDisc);
+
+        shader.SetScene(viewProjection, eye, settings, host.Lights);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var mesh in scenery.Meshes)
+        {
+            if (GeometryUtility.TestPlanesAABB(planes, Bounds.FromMinMax(mesh.Min, mesh.Max)))
+                DrawMesh(mesh);
+        }
+        shader.SetRim(MovingRim);
+        Upload(opaque, opaqueMeshes);
+        DrawAll(opaque, opaqueMeshes);
+        shader.SetRim(0f);
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        shader.SetFogFadesAlpha(true);
+        Upload(shadows, shadowMeshes);
+        DrawAll(shadows, shadowMeshes);
+        shader.SetFogFadesAlpha(false);
+        Upload(transparent, transparentMeshes);
+        DrawAll(transparent, transparentMeshes);
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableShader();
+    }
+
+    private void Add(BatchBuilder batch, MeshRenderer renderer, in Matrix4x4 world)
+    {
+        var material = renderer.Material;
+        batch.Add(shapes.Get(renderer.Primitive), world, material.Color, material.Emission, material.Unlit);
+    }
+
+    private static void Upload(BatchBuilder batch, List<GpuMesh> meshes)
+    {
+        for (var i = 0; i < batch.UsedChunks; i++)
+        {
+            if (i == meshes.Count)
+                meshes.Add(new GpuMesh(dynamic: true));
+            meshes[i].Upload(batch.Chunks[i]);
+        }
+    }
+
+    private void DrawAll(BatchBuilder batch, List<GpuMesh> meshes)
+    {
+        for (var i = 0; i < batch.UsedChunks; i++)
+            DrawMesh(meshes[i]);
+    }
+
+    private void DrawMesh(GpuMesh mesh)
+    {
+        if (mesh.TriangleCount == 0)
+            return;
+        Rlgl.EnableVertexArray(mesh.VertexArray);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+        Stats.CountDraw(mesh.TriangleCount);
+    }
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var rgba = BatchBuilder.Pack(c);
+        return new Raylib_cs.Color(rgba.R, rgba.G, rgba.B, rgba.A);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Brawlmoor.Scenes.RenderSandbox;
+
+internal enum HairStyle
+{
+    Bald,
+    Short,
+    Mohawk,
+    Long,
+    Cap,
+}

@@ -1,0 +1,20 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game;
+using Brawlmoor.Scenes.RenderSandbox;
+
+namespace Brawlmoor.Scenes;
+
+/// <summary>
+/// The scenes this build can start in: the game's own (its playable "Sandbox" until the menu exists) and the
+/// desktop's developer scene for judging the renderer and the UI.
+/// </summary>
+public static class SceneCatalog
+{
+    public const string DefaultScene = Game.Content.Sandbox.SandboxScene.Name;
+
+    public static void Register(GameHost host)
+    {
+        GameContent.Register(host);
+        host.Scenes.Register(RenderSandboxScene.Name, _ => RenderSandboxScene.Build(RenderSandboxScene.DefaultFigures));
+    }
+}

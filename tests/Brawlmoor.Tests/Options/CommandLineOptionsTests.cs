@@ -1,0 +1,67 @@
+using System.CommandLine;
+using Brawlmoor.Options;
+
+namespace Brawlmoor.Tests.Options;
+
+public sealed class CommandLineOptionsTests
+{
+    [Fact]
+    public void No_options_keep_every_default()
+    {
+        Assert.Equal(new LaunchOptions(), Parse([]));
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12"]);
+
+        Assert.Equal("/tmp/b", options!.DataDirectory);
+        Assert.True(options.FullScreen);
+        Assert.Equal("Sandbox", options.Scene);
+        Assert.Equal(Path.GetFullPath("shot.png"), options.Screenshot);
+        Assert.Equal(12, options.ExitAfterFrames);
+        Assert.True(options.Antialiasing);
+        Assert.False(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("--windowed", false)]
+    [InlineData("--fullscreen", true)]
+    public void Window_mode_is_chosen(string flag, bool fullScreen)
+    {
+        Assert.Equal(fullScreen, Parse([flag])!.FullScreen);
+    }
+
+    [Theory]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--screenshot", "a.png", "--exit-after-frames", "3", "--headless")]
+    [InlineData("--exit-after-frames", "0")]
+    [InlineData("--exit-after-frames", "many")]
+    [InlineData("--no-such-option")]
+    public void Contradictions_and_mistakes_are_refused(params string[] args)
+    {
+        var ran = false;
+        var code = CommandLineOptions.Create(_ =>
+        {
+            ran = true;
+            return 0;
+        }).Parse(args).Invoke(new InvocationConfiguration { Error = TextWriter.Null, Output = TextWriter.Null });
+
+        Assert.False(ran);
+        Assert.NotEqual(0, code);
+    }
+
+    private static LaunchOptions? Parse(string[] args)
+    {
+        LaunchOptions? parsed = null;
+        var code = CommandLineOptions.Create(options =>
+        {
+            parsed = options;
+            return 0;
+        }).Parse(args).Invoke();
+        Assert.Equal(0, code);
+        return parsed;
+    }
+}

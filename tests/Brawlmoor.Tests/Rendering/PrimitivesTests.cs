@@ -1,0 +1,64 @@
+using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Rendering;
+
+namespace Brawlmoor.Tests.Rendering;
+
+public sealed class PrimitivesTests
+{
+    // Software GL pays per vertex: the shapes stay this small.
+    [Theory]
+    [InlineData(PrimitiveType.Cube, 12)]
+    [InlineData(PrimitiveType.Sphere, 48)]
+    [InlineData(PrimitiveType.Capsule, 64)]
+    [InlineData(PrimitiveType.Cylinder, 48)]
+    [InlineData(PrimitiveType.Plane, 2)]
+    [InlineData(PrimitiveType.Quad, 4)]
+    public void Shapes_are_low_poly(PrimitiveType type, int triangles)
+    {
+        Assert.Equal(triangles, Primitives.Create(type).TriangleCount);
+    }
+
+    // Culling keeps front faces, so every closed shape must face out all round or it shows its inside.
+    [Theory]
+    [InlineData(PrimitiveType.Cube)]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cylinder)]
+    public void Closed_shapes_face_outwards(PrimitiveType type)
+    {
+        var shape = Primitives.Create(type);
+        for (var i = 0; i < shape.TriangleCount; i++)
+        {
+            var a = shape.Positions[shape.Indices[i * 3]];
+            var b = shape.Positions[shape.Indices[i * 3 + 1]];
+            var c = shape.Positions[shape.Indices[i * 3 + 2]];
+            var centroid = (a + b + c) / 3f;
+            Assert.True(Vector3.Dot(shape.DrawnFacing(i), centroid) > 0f, $"triangle {i} of the {type} faces inwards");
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveType.Cube, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Capsule, 0.5f, 1f)]
+    [InlineData(PrimitiveType.Cylinder, 0.5f, 1f)]
+    [InlineData(PrimitiveType.Plane, 5f, 0f)]
+    public void Shapes_have_the_engines_unit_sizes(PrimitiveType type, float halfWidth, float halfHeight)
+    {
+        var shape = Primitives.Create(type);
+        var max = Vector3.Zero;
+        foreach (var p in shape.Positions)
+            max = Vector3.Max(max, Vector3.Abs(p));
+        Assert.Equal(halfWidth, max.X, 3);
+        Assert.Equal(halfHeight, max.Y, 3);
+    }
+
+    [Fact]
+    public void Up_facing_shapes_face_the_sky()
+    {
+        var plane = Primitives.Create(PrimitiveType.Plane);
+        var disc = Primitives.ShadowDisc();
+        Assert.All(Enumerable.Range(0, plane.TriangleCount), i => Assert.True(plane.DrawnFacing(i).Y > 0f));
+        Assert.All(Enumerable.Range(0, disc.TriangleCount), i => Assert.True(disc.DrawnFacing(i).Y > 0f));
+    }
+}

@@ -1,0 +1,125 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Engine.UI;
+using Brawlmoor.Scenes;
+using Brawlmoor.Scenes.RenderSandbox;
+
+namespace Brawlmoor.Tests.Smoke;
+
+// The real window under a virtual display: the RenderSandbox must come out as a full picture, drawn where the
+// engine's camera says things are.
+public sealed class RenderSandboxScreenshotTests : IClassFixture<RenderSandboxScreenshotTests.Shot>
+{
+    private readonly Shot shot;
+
+    public RenderSandboxScreenshotTests(Shot shot) => this.shot = shot;
+
+    [XvfbFact]
+    public void The_window_runs_the_frames_and_saves_the_screenshot()
+    {
+        Assert.True(shot.Run.ExitCode == 0, shot.Run.Error);
+        Assert.Equal((1280, 720), (shot.Image.Width, shot.Image.Height));
+    }
+
+    [XvfbFact]
+    public void The_picture_is_a_full_scene_not_a_blank()
+    {
+        var counts = new Dictionary<int, int>();
+        for (var y = 0; y < shot.Image.Height; y++)
+        {
+            for (var x = 0; x < shot.Image.Width; x++)
+            {
+                var (r, g, b) = shot.Image[x, y];
+                var key = (r >> 3) << 10 | (g >> 3) << 5 | b >> 3;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        }
+        Assert.True(counts.Count > 500, $"only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() < shot.Image.Width * shot.Image.Height / 4, "one colour covers a quarter of the picture");
+    }
+
+    [XvfbFact]
+    public void Objects_appear_where_the_camera_projects_them()
+    {
+        // The red barrel stands right of the centre; a mirrored picture would show crates there instead.
+        var (x, y) = shot.RedBarrelPixel;
+        Assert.True(x > shot.Image.Width / 2, "the red barrel should project right of the centre");
+        var red = 0;
+        for (var dy = -4; dy <= 4; dy++)
+        {
+            for (var dx = -4; dx <= 4; dx++)
+            {
+                var (r, g, b) = shot.Image[x + dx, y + dy];
+                if (r > g + 50 && r > b + 50)
+                    red++;
+            }
+        }
+        Assert.True(red > 40, $"only {red} of 81 pixels around ({x}, {y}) are barrel red");
+    }
+
+    [XvfbFact]
+    public void The_panel_title_is_drawn_as_text_on_its_plate()
+    {
+        var (left, top, width, height) = shot.TitleBox;
+        int ink = 0, plate = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (r, g, b) = shot.Image[x, y];
+                if (r > 200 && g > 190 && b > 170)
+                    ink++;
+                else if (r < 60 && g < 60 && b < 80)
+                    plate++;
+            }
+        }
+        // "BRAWLMOOR" in the display face covers a good share of its box, and the dark plate shows around it.
+        Assert.True(ink > width * height / 12, $"only {ink} text pixels in the title box");
+        Assert.True(plate > width * height / 4, $"only {plate} plate pixels in the title box");
+    }
+
+    public sealed class Shot : IDisposable
+    {
+        private readonly TempDirectory directory = new();
+
+        public Shot()
+        {
+            if (!Desktop.XvfbAvailable)
+                return;
+            var file = directory.File("sandbox.png");
+            Run = Desktop.Run(["--data-dir", directory.Path, "--scene", RenderSandboxScene.Name, "--screenshot", file, "--exit-after-frames", "30"], virtualDisplay: true);
+            if (File.Exists(file))
+                Image = PngImage.Load(file);
+            (RedBarrelPixel, TitleBox) = Measure();
+        }
+
+        internal Desktop.Result Run { get; } = new(-1, "", "");
+
+        internal PngImage Image { get; } = null!;
+
+        /// <summary>Pixel (from the top left) where the engine's camera puts the red barrel at x = 7.6.</summary>
+        public (int X, int Y) RedBarrelPixel { get; }
+
+        /// <summary>The box the UI lays the panel's title out in, in pixels from the top left.</summary>
+        public (int Left, int Top, int Width, int Height) TitleBox { get; }
+
+        public void Dispose() => directory.Dispose();
+
+        // The same scene on the headless host: where the camera and the UI layout put things at 1280×720.
+        private ((int, int), (int, int, int, int)) Measure()
+        {
+            using var data = new TempDirectory();
+            using var host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = data.Path, LogToFile = false, Seed = 1 });
+            SceneCatalog.Register(host);
+            host.Scenes.LoadNow(RenderSandboxScene.Name);
+            var barrel = host.AllObjects.Where(o => o.Name == "Barrel").MinBy(o => Math.Abs(o.Transform.Position.X - 7.6f))!;
+            var screen = Camera.Main!.WorldToScreenPoint(barrel.Transform.Position);
+            host.Step();
+            var title = host.FindByName("Title")!.GetComponent<RectTransform>()!.ScreenRect;
+            var height = host.Screen.Height;
+            return (((int)screen.X, height - (int)screen.Y),
+                ((int)title.X, height - (int)(title.Y + title.Height), (int)title.Width, (int)title.Height));
+        }
+    }
+}
