@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
+using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Enemies;
@@ -11,6 +12,23 @@ namespace Brawlmoor.Game.Enemies;
 /// </summary>
 public class EnemyActions : Script
 {
+    /// <summary>Raised with the unit's object by every unit that leaves play.</summary>
+    public static event Action<GameObject>? OnUnitDestroy;
+
+    /// <summary>The name the opponent health bar shows.</summary>
+    public string enemyName = "";
+
+    /// <summary>The portrait the opponent health bar shows.</summary>
+    public Sprite? _sprite;
+
+    public float walkSpeed = 1.5f;
+
+    /// <summary>The unit's attacks, in the order it tries them.</summary>
+    public DamageObject[] AttackList = [];
+
+    /// <summary>Announces that the unit has left play.</summary>
+    public void RaiseUnitDestroy() => OnUnitDestroy?.Invoke(GameObject);
+
     /// <summary>The attack being performed; its hit check uses it.</summary>
     public DamageObject? lastAttack;
 

@@ -24,6 +24,9 @@ public static class EnemyManager
         }
     }
 
+    /// <summary>Hands out the group tactics once a new wave has registered; the stand-in only refreshes the active list.</summary>
+    public static void SetEnemyTactics() => getActiveEnemies();
+
     /// <summary>The player died outside online play: every enemy's decision loop stops.</summary>
     public static void PlayerHasDied() => DisableAllEnemyAIs();
 
