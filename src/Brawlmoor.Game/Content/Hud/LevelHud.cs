@@ -69,9 +69,7 @@ public static class LevelHud
             [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
         gameOver.SetActive(false);
 
-        // The level controller subscribes both bars when the level starts; until it exists the builder does.
-        playerBar.OnEnable0();
-        opponentBar.OnEnable0();
+        canvas.AddComponent<HealthBarHookup>().bars = [playerBar, opponentBar];
         return canvas;
     }
 
