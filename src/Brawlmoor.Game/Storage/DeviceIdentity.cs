@@ -17,6 +17,9 @@ public static class DeviceIdentity
 
     public static string Current => Source();
 
+    /// <summary>Back to what the platform reports.</summary>
+    public static void UsePlatform() => source = null;
+
     private static string ReadMachineId()
     {
         try
