@@ -35,23 +35,29 @@ public sealed class KillBoxTests
         Assert.False(marker.Destroyed);
     }
 
-    [Fact]
-    public void Without_a_screen_manager_the_restart_is_immediate()
+    [Theory]
+    [InlineData("Player", true, false, true)]
+    [InlineData("Enemy", false, true, true)]
+    [InlineData("Enemy", true, false, false)]
+    [InlineData("Item", true, true, false)]
+    public void Without_a_screen_manager_a_restart_is_immediate_and_only_for_the_kinds_asked(string tag, bool onPlayer, bool onEnemy, bool restarts)
     {
         using var arena = new Arena();
         var box = new GameObject("KillBox");
         box.Transform.Position = new Vector3(0f, 3f, 0f);
         var collider = box.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
-        box.AddComponent<KillBox>().RestartOnPlayerKill = true;
+        var kill = box.AddComponent<KillBox>();
+        kill.RestartOnPlayerKill = onPlayer;
+        kill.RestartOnEnemyKill = onEnemy;
         var marker = new GameObject("Marker");
-        var faller = new GameObject("Faller") { Tag = "Player" };
+        var faller = new GameObject("Faller") { Tag = tag };
         faller.Transform.Position = new Vector3(0f, 5f, 0f);
         faller.AddComponent<Rigidbody>();
         faller.AddComponent<SphereCollider>().Radius = 0.3f;
         arena.StepUntil(() => faller.Destroyed, 120, "the fall");
 
         arena.Step(2);
-        Assert.True(marker.Destroyed);
+        Assert.Equal(restarts, marker.Destroyed);
     }
 }
