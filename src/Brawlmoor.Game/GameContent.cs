@@ -3,6 +3,7 @@ using Brawlmoor.Game.Content;
 using Brawlmoor.Game.Content.CameraRig;
 using Brawlmoor.Game.Content.Controls;
 using Brawlmoor.Game.Content.Effects;
+using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Content.Sandbox;
@@ -24,6 +25,7 @@ public static class GameContent
         host.Resources.RegisterAsset(InputBuildSettings.ResourceName, new InputBuildSettings());
         EffectTemplates.Register(host);
         FighterTemplates.Register(host);
+        EnemyTemplates.Register(host);
         SparringTargetTemplate.Register(host);
         CameraRigTemplate.Register(host);
         InputManagerTemplate.Register(host);

@@ -100,6 +100,7 @@ public sealed class Arena : IDisposable
         EnemyManager.enemyList.Clear();
         EnemyManager.activeEnemies.Clear();
         GameSettings._instance = null;
+        EnemyManager.rndm = null;
     }
 
     private static void BuildFloor()

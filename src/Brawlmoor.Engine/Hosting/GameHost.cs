@@ -8,6 +8,7 @@ using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
+using Brawlmoor.Engine.Services;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI;
@@ -48,6 +49,7 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
+        Services = new ServiceRegistry(this);
         MakeCurrent();
         backend.Attach(this);
     }
@@ -96,6 +98,9 @@ public sealed class GameHost : IDisposable
     public ResourceRegistry Resources { get; } = new();
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>HTTP, ping, ads, notifications and the other platform services; their results arrive each frame.</summary>
+    public ServiceRegistry Services { get; }
 
     /// <summary>The preferences file, opened on first use so hosts that never store anything touch no disk.</summary>
     public PreferenceStore Preferences =>
@@ -184,6 +189,7 @@ public sealed class GameHost : IDisposable
         Input.EndPoll(TimeState.UnscaledDeltaTime);
         if (Input.HasFocus != hadFocus)
             Scripts.RunApplicationFocus(Input.HasFocus);
+        Services.Completions.RunPending();
 
         while (TimeState.TryBeginFixedStep())
         {
@@ -318,6 +324,7 @@ public sealed class GameHost : IDisposable
         {
             Log.Error($"cannot save preferences: {e.Message}");
         }
+        Services.Dispose();
         Physics.Dispose();
         Backend.Dispose();
         Log.Dispose();

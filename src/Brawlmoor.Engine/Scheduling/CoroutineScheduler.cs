@@ -203,6 +203,11 @@ internal sealed class CoroutineScheduler(GameHost host)
                     coroutine.Condition = wait.Condition;
                     coroutine.ResumeWhenTrue = false;
                     break;
+                case CustomYieldInstruction wait:
+                    coroutine.Waiting = Coroutine.Wait.Condition;
+                    coroutine.Condition = wait.Finished;
+                    coroutine.ResumeWhenTrue = true;
+                    break;
                 case Coroutine other:
                     if (other.IsDone)
                         continue;

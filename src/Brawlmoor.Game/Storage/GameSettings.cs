@@ -38,6 +38,12 @@ public sealed class GameSettings
     [ThreadStatic]
     public static bool isVibration;
 
+    /// <summary>Passphrase of the protected preferences; entries written under one passphrase read as tampered under another.</summary>
+    public string security_pass = "wol3xnd";
+
+    /// <summary>IV text of the protected preferences: 16 bytes of UTF-8.</summary>
+    public string security_initVector = "vanillaskyline42";
+
     /// <summary>The normal game speed; the slow-motion effect returns to it.</summary>
     public float timeScale = 1f;
 

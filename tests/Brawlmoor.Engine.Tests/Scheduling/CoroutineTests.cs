@@ -101,6 +101,27 @@ public sealed class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void A_custom_wait_resumes_in_the_first_frame_it_stops_waiting()
+    {
+        var gate = new Gate();
+        runner.StartCoroutine(runner.WaitThen(gate));
+        game.Host.Step(5);
+        Assert.Equal(0, runner.Resumed);
+
+        gate.Open = true;
+        game.Host.Step();
+
+        Assert.Equal(game.Host.TimeState.FrameCount, runner.Resumed);
+    }
+
+    private sealed class Gate : CustomYieldInstruction
+    {
+        public bool Open { get; set; }
+
+        public override bool KeepWaiting => !Open;
+    }
+
+    [Fact]
     public void Stopping_cancels_pending_routines()
     {
         var byHandle = runner.StartCoroutine(runner.WaitThen(new WaitForSeconds(0.1f)));

@@ -1,21 +1,16 @@
-using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Tests.Stage;
 
-/// <summary>A headless host with a level scene loaded; enemy kinds without a real template get a stand-in.</summary>
+/// <summary>A headless host with a level scene loaded.</summary>
 public sealed class Campaign : IDisposable
 {
     public Campaign(int level)
     {
         Arena = new Arena();
-        foreach (var kind in EnemyKinds.All)
-        {
-            if (Resources.Load<Template>(kind) is null)
-                Arena.Host.Resources.RegisterTemplate(kind, () => StandInEnemy.Build(kind));
-        }
         Data = LevelCatalog.Get(level);
         Arena.Host.Scenes.LoadNow(Data.SceneName);
         Arena.Step();
@@ -35,7 +30,10 @@ public sealed class Campaign : IDisposable
     public void ClearWave()
     {
         foreach (var enemy in CurrentWave)
-            enemy.GetComponent<StandInEnemy>()!.Die();
+        {
+            enemy.GetComponent<EnemyActions>()!.DestroyUnit();
+            EngineObject.Destroy(enemy);
+        }
         Arena.Step();
     }
 

@@ -26,10 +26,11 @@ public sealed class HudTests
         wave[1].GetComponent<EnemyActions>()!.enemyName = "DOG";
 
         Damage(wave[0], 1);
+        var rat = wave[0].GetComponent<HealthSystem>()!;
         Assert.Equal("RAT", opponent.nameField!.Value);
-        Assert.Equal(0.75f, opponent.HpSlider.Value, 3);
+        Assert.Equal(rat.CurrentHp / (float)rat.MaxHp, opponent.HpSlider.Value, 3);
         Assert.True(GameManager.instance!.OpponentImage!.Enabled);
-        Damage(wave[1], 4);
+        Damage(wave[1], wave[1].GetComponent<HealthSystem>()!.MaxHp);
         Assert.Equal("DOG", opponent.nameField.Value);
         Assert.Equal(0f, opponent.HpSlider.Value);
         Assert.Equal(1f, player.HpSlider.Value);

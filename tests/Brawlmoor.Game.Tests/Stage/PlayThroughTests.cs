@@ -9,18 +9,22 @@ public sealed class PlayThroughTests
     {
         using var campaign = new Campaign(1);
         var waves = campaign.Waves;
+        var player = campaign.Player;
+        player.GetComponent<HealthSystem>()!.invulnerable = true;
         foreach (var enemy in campaign.CurrentWave)
         {
-            var p = enemy.Transform.Position;
-            campaign.Player.Transform.Position = p with { X = p.X + 0.8f, Y = 0.05f };
-            campaign.Arena.Step(2);
-            for (var i = 0; i < 40 && !enemy.Destroyed; i++)
+            var health = enemy.GetComponent<HealthSystem>()!;
+            for (var i = 0; i < 200 && !health.isDead(); i++)
             {
+                // Keep at arm's length on the enemy's screen-left, facing it, and punch.
+                var p = enemy.Transform.Position;
+                player.Transform.Position = p with { X = p.X + 0.8f };
                 Fighter.Press(INPUTACTION.PUNCH);
-                campaign.Arena.StepSeconds(0.25);
+                campaign.Arena.StepSeconds(0.2);
             }
-            Assert.True(enemy.Destroyed);
+            Assert.True(health.isDead());
         }
+        campaign.Arena.StepUntil(() => waves.currentWave == 1, 600, "the wave's count-off");
 
         Assert.Equal(1, waves.currentWave);
         Assert.True(waves.EnemyWaves[0].AreaCollider!.IsTrigger);

@@ -32,9 +32,11 @@ public static class UnitParts
     /// The model as the unit's first child, turned the quarter turn toward the screen side (players one way,
     /// enemies the other), with its animation bridge, effects and fallen poses.
     /// </summary>
-    public static UnitAnimator AddModel(GameObject root, int figure, bool player)
+    public static UnitAnimator AddModel(GameObject root, int figure, bool player) => AddModel(root, FighterFigures.Build(figure), player);
+
+    /// <summary>Fits a built figure as the unit's model, as <see cref="AddModel(GameObject, int, bool)"/> does.</summary>
+    public static UnitAnimator AddModel(GameObject root, GameObject model, bool player)
     {
-        var model = FighterFigures.Build(figure);
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
         model.Transform.LocalRotation = Quaternion.Euler(0f, player ? -90f : 90f, 0f);
         var bridge = model.AddComponent<UnitAnimator>();

@@ -1,11 +1,12 @@
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Props;
 
 namespace Brawlmoor.Game.Content.Levels;
 
 /// <summary>
 /// The campaign's ten streets. Waves are written as letters, one per enemy: B brawler, K kicker, H heavy,
-/// T thrower; wave size and mix rise over the campaign. Adding a level is adding an entry here.
+/// T knife thrower; wave size and mix rise over the campaign. Adding a level is adding an entry here.
 /// </summary>
 public static class LevelCatalog
 {
@@ -75,10 +76,10 @@ public static class LevelCatalog
 
     private static WaveData W(string letters) => new(letters.Select(letter => letter switch
     {
-        'B' => EnemyKinds.Brawler,
-        'K' => EnemyKinds.Kicker,
-        'H' => EnemyKinds.Heavy,
-        'T' => EnemyKinds.Thrower,
+        'B' => EnemyKinds.Brawler.Name,
+        'K' => EnemyKinds.Kicker.Name,
+        'H' => EnemyKinds.Heavy.Name,
+        'T' => EnemyKinds.KnifeThrower.Name,
         _ => throw new ArgumentException($"no enemy kind '{letter}'", nameof(letters)),
     }).ToArray());
 }

@@ -1,4 +1,5 @@
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Props;
 
 namespace Brawlmoor.Game.Content.Levels;
@@ -21,7 +22,7 @@ public static class LevelContentCheck
             // A wave without units is never completed by a death.
             if (wave.Enemies.Count == 0)
                 problems.Add($"{where} wave {k + 1}: no enemies");
-            foreach (var enemy in wave.Enemies.Where(e => !EnemyKinds.All.Contains(e)))
+            foreach (var enemy in wave.Enemies.Where(e => !EnemyKinds.All.Any(kind => kind.Name == e)))
                 problems.Add($"{where} wave {k + 1}: unknown enemy '{enemy}'");
         }
         foreach (var duplicate in level.Props.GroupBy(p => p.Id).Where(g => g.Count() > 1))

@@ -7,7 +7,10 @@ using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Content.Sandbox;
 
-/// <summary>Sparring partners: an enemy-layer unit with health, its state holder and the sparring behaviour.</summary>
+/// <summary>
+/// Sparring partners: an enemy-layer unit with health, the enemy actions without a decision loop (they hold its
+/// state and answer the hit frame) and the sparring behaviour.
+/// </summary>
 public static class SparringTargetTemplate
 {
     public const string Name = "SparringTarget";
@@ -23,7 +26,7 @@ public static class SparringTargetTemplate
         UnitParts.AddBody(root);
         root.AddComponent<HealthSystem>().MaxHp = 30;
         root.GetComponent<HealthSystem>()!.CurrentHp = 30;
-        var actions = root.AddComponent<EnemyAI>();
+        var actions = root.AddComponent<EnemyActions>();
         actions.HitLayerMask = LayerMask.GetMask("Player");
         var sparring = root.AddComponent<SparringTarget>();
         if (counterPunch)

@@ -142,7 +142,7 @@ public sealed class UnitAnimator : Script
             else
                 Debug.Log("no player combat component found on gameObject '" + unit?.Name + "'.");
         }
-        else if (unit?.GetComponent<EnemyAI>() is { } ai)
+        else if (unit?.GetComponent<EnemyActions>() is { } ai)
         {
             ai.CheckForHit();
         }

@@ -4,7 +4,10 @@ using Brawlmoor.Engine.Physics;
 
 namespace Brawlmoor.Game.Units.Effects;
 
-/// <summary>A thrown or fired object that flies straight along its direction and hits enemies it passes through.</summary>
+/// <summary>
+/// A thrown or fired object that flies straight along its direction and hits what it passes through: enemies,
+/// or the player when an enemy threw it.
+/// </summary>
 public sealed class Projectile : Script
 {
     public float speed = 10f;
@@ -18,6 +21,9 @@ public sealed class Projectile : Script
 
     /// <summary>The attack it carries; without one it hits nothing.</summary>
     public DamageObject? damage;
+
+    /// <summary>The tag of the units it hits.</summary>
+    public string targetTag = "Enemy";
 
     public void SetDamage(DamageObject d) => damage = d;
 
@@ -33,7 +39,7 @@ public sealed class Projectile : Script
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (damage is null || !other.CompareTag("Enemy") || other.GetComponent<IDamagable<DamageObject>>() is not { } target)
+        if (damage is null || !other.CompareTag(targetTag) || other.GetComponent<IDamagable<DamageObject>>() is not { } target)
             return;
         target.Hit(damage, GameObject);
         if (destroyOnHit)

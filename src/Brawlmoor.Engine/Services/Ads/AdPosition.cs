@@ -1,0 +1,7 @@
+namespace Brawlmoor.Engine.Services.Ads;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,8 @@
+namespace Brawlmoor.Engine.Services.Network;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,8 @@
+namespace Brawlmoor.Engine.Services.Notifications;
+
+public enum LockScreenVisibility
+{
+    Secret,
+    Private,
+    Public,
+}

@@ -1,0 +1,9 @@
+namespace Brawlmoor.Engine.Services.Notifications;
+
+public enum NotificationImportance
+{
+    None,
+    Low,
+    Default,
+    High,
+}

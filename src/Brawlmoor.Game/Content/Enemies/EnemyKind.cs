@@ -1,0 +1,31 @@
+using Brawlmoor.Engine.UI;
+using Brawlmoor.Game.Content.Figures;
+using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Units;
+
+namespace Brawlmoor.Game.Content.Enemies;
+
+/// <summary>
+/// One kind of street enemy: its template name, its figure, its hit points, its attacks and its tuning. The HUD
+/// draws its portrait from <see cref="Portrait"/> and the look's skin, hair and accent colours.
+/// </summary>
+public sealed record EnemyKind
+{
+    /// <summary>The template's resource name.</summary>
+    public required string Name { get; init; }
+
+    public required FigureLook Look { get; init; }
+
+    public required int MaxHp { get; init; }
+
+    public required Func<DamageObject[]> Attacks { get; init; }
+
+    /// <summary>Sets the kind's own values on a fresh unit, over the constructor defaults.</summary>
+    public required Action<EnemyAI> Tune { get; init; }
+
+    /// <summary>Walking speed before the start-up variation; the walk clip plays at its pace.</summary>
+    public required float WalkSpeed { get; init; }
+
+    /// <summary>A head render of the figure, named after the kind.</summary>
+    public Sprite Portrait => new("Portrait" + Name, 128f, 128f);
+}

@@ -1,0 +1,6 @@
+using Brawlmoor.Engine.Objects;
+
+namespace Brawlmoor.Game.Enemies;
+
+/// <summary>Told that a unit has left play.</summary>
+public delegate void UnitEventHandler(GameObject unit);
