@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Camera;
+using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Stage;
 
@@ -32,6 +33,20 @@ public sealed class WaveTests
         Assert.All(waves.EnemyWaves[1].EnemyList, enemy => Assert.True(enemy!.ActiveSelf));
         Assert.True(opened.Destroyed);
         Assert.False(hand.HandActive);
+    }
+
+    [Fact]
+    public void In_a_level_with_waves_every_released_unit_engages()
+    {
+        using var campaign = new Campaign(5);
+        Assert.Equal(50, EnemyManager.MaxEnemyAttacking());
+        campaign.ClearWave();
+        campaign.WalkIntoOpenedBox();
+        campaign.Arena.StepSeconds(0.2);
+
+        var released = campaign.CurrentWave.Select(e => e.GetComponent<EnemyAI>()!).ToArray();
+        Assert.True(released.Length > 3);
+        Assert.All(released, ai => Assert.Equal(ENEMYTACTIC.ENGAGE, ai.enemyTactic));
     }
 
     [Fact]

@@ -13,8 +13,8 @@ internal static class StreetGeometry
 {
     public const float HalfDepth = 3f;
 
-    /// <summary>z where a gap's hole starts; the back of the strip stays walkable beside it.</summary>
-    public const float GapBackZ = 0.4f;
+    /// <summary>z where a gap's hole starts: only the front edge of the strip is open, so the back stays walkable and fighters in their lanes pass it.</summary>
+    public const float GapBackZ = 1.5f;
 
     private const float Margin = 8f;
 
