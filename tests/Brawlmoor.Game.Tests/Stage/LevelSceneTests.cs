@@ -1,4 +1,6 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Physics;
+using Brawlmoor.Game.Content;
 using Brawlmoor.Game.Camera;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Units;
@@ -36,6 +38,11 @@ public sealed class LevelSceneTests
         Assert.NotEmpty(EngineObject.FindObjectsOfType<WeaponPickup>());
         Assert.Equal(2, EngineObject.FindObjectsOfType<HealthBar>().Length);
         Assert.Equal(campaign.Data.Gaps.Count, EngineObject.FindObjectsOfType<KillBox>().Length);
+        // Enemies are held back from the gaps; the player and dropped items are not.
+        Assert.Equal(campaign.Data.Gaps.Count, EngineObject.FindObjectsOfType<BoxCollider>().Count(b => b.GameObject.Layer == GameLayers.EnemyBarrier));
+        Assert.False(Physics.GetIgnoreLayerCollision(GameLayers.EnemyBarrier, GameLayers.Enemy));
+        Assert.True(Physics.GetIgnoreLayerCollision(GameLayers.EnemyBarrier, GameLayers.Player));
+        Assert.True(Physics.GetIgnoreLayerCollision(GameLayers.EnemyBarrier, 0));
         Assert.NotNull(PlayerSpawnPoint.instance!._player);
         Assert.Equal(30, campaign.Player.GetComponent<HealthSystem>()!.MaxHp);
     }

@@ -51,6 +51,7 @@ public static class LevelBuilder
             Place(pickup.Kind, new Vector3(pickup.X, 0.2f, pickup.Z), items.Transform);
         foreach (var gap in level.Gaps)
             KillBoxUnder(gap);
+        HoldEnemiesBack(level);
 
         var rig = Place(CameraRigTemplate.Name, Vector3.Zero, null)!;
         var follow = rig.GetComponent<CameraFollow>()!;
@@ -117,6 +118,23 @@ public static class LevelBuilder
         collider.Size = new Vector3(gap.Width, 1.5f, StreetGeometry.HalfDepth + 1f - StreetGeometry.GapBackZ);
         collider.IsTrigger = true;
         box.AddComponent<KillBox>().RestartOnPlayerKill = true;
+    }
+
+    /// <summary>
+    /// Enemies that fell into a gap would leave play without dying, and their wave could never be cleared, so a
+    /// barrier only enemies meet stands over every gap; the player and dropped items still fall.
+    /// </summary>
+    private static void HoldEnemiesBack(LevelData level)
+    {
+        for (var layer = 0; layer < LayerMask.LayerCount; layer++)
+            Physics.IgnoreLayerCollision(GameLayers.EnemyBarrier, layer, layer != GameLayers.Enemy);
+        var depth = StreetGeometry.HalfDepth + 1f - StreetGeometry.GapBackZ;
+        foreach (var gap in level.Gaps)
+        {
+            var barrier = new GameObject("EnemyBarrier") { Layer = GameLayers.EnemyBarrier };
+            barrier.Transform.Position = new Vector3(gap.X - gap.Width / 2f, 1f, StreetGeometry.GapBackZ + depth / 2f);
+            barrier.AddComponent<BoxCollider>().Size = new Vector3(gap.Width + 0.6f, 2.4f, depth + 0.6f);
+        }
     }
 
     private static GameObject? Place(string template, Vector3 position, Transform? parent)
