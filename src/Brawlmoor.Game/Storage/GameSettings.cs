@@ -87,7 +87,7 @@ public sealed class GameSettings
         var nick = PlayerPrefs.GetString(StoredKeys.Nick);
         if (Application.IsDevelopmentBuild)
             return nick;
-        var device = DeviceIdentity.Current;
+        var device = GameHost.Current.Services.DeviceIdentifier.DeviceUniqueIdentifier;
         if (device.Length > 0)
             return device;
         if (nick.Length > 0)

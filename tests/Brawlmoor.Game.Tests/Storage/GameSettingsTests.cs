@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Services.Device;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Fighters;
@@ -41,31 +42,18 @@ public sealed class GameSettingsTests
     public void The_device_id_falls_back_to_the_nick_and_a_development_build_always_uses_the_nick(string device, string nick, bool development, string expected)
     {
         using var game = Game(development);
-        DeviceIdentity.Source = () => device;
+        game.Device.DeviceUniqueIdentifier = device;
         PlayerPrefs.SetString("Nick", nick);
-        try
-        {
-            Assert.Equal(expected, GameSettings.GetDeviceID());
-        }
-        finally
-        {
-            DeviceIdentity.UsePlatform();
-        }
+
+        Assert.Equal(expected, GameSettings.GetDeviceID());
     }
 
     [Fact]
     public void Without_a_device_id_or_a_nick_the_device_id_is_a_number_below_1000()
     {
         using var game = Game(development: false);
-        DeviceIdentity.Source = () => "";
-        try
-        {
-            Assert.InRange(int.Parse(GameSettings.GetDeviceID(), System.Globalization.CultureInfo.InvariantCulture), 0, 999);
-        }
-        finally
-        {
-            DeviceIdentity.UsePlatform();
-        }
+
+        Assert.InRange(int.Parse(GameSettings.GetDeviceID(), System.Globalization.CultureInfo.InvariantCulture), 0, 999);
     }
 
     [Fact]
@@ -91,7 +79,10 @@ public sealed class GameSettingsTests
         {
             host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = directory, LogToFile = false, Seed = 1, DevelopmentBuild = development, ConsoleLogLevel = LogLevel.Error });
             host.MakeCurrent();
+            host.Services.DeviceIdentifier = Device;
         }
+
+        public FakeDeviceIdentifier Device { get; } = new();
 
         public void Dispose()
         {
