@@ -9,6 +9,7 @@ using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units.Player;
 
 namespace Brawlmoor.Game.Tests;
@@ -98,6 +99,7 @@ public sealed class Arena : IDisposable
         UIJoystick.isPressed = false;
         EnemyManager.enemyList.Clear();
         EnemyManager.activeEnemies.Clear();
+        GameSettings._instance = null;
         EnemyManager.rndm = null;
     }
 
