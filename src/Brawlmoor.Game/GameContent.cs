@@ -5,7 +5,9 @@ using Brawlmoor.Game.Content.Controls;
 using Brawlmoor.Game.Content.Effects;
 using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Content.Sandbox;
+using Brawlmoor.Game.Content.Settings;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Storage;
 
@@ -18,7 +20,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(host);
         GameLayers.Define();
-        host.Resources.RegisterAsset(GameSettings.ResourceName, () => new GameSettings());
+        host.Resources.RegisterAsset(GameSettings.ResourceName, GameSettingsAsset.Create);
         // This desktop build polls keyboard and joypad beside the on-screen controls.
         host.Resources.RegisterAsset(InputBuildSettings.ResourceName, new InputBuildSettings());
         EffectTemplates.Register(host);
@@ -29,5 +31,6 @@ public static class GameContent
         InputManagerTemplate.Register(host);
         TouchControlsTemplate.Register(host);
         SandboxScene.Register(host);
+        LevelScenes.Register(host);
     }
 }

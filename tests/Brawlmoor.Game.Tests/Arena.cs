@@ -99,6 +99,7 @@ public sealed class Arena : IDisposable
         UIJoystick.isPressed = false;
         EnemyManager.enemyList.Clear();
         EnemyManager.activeEnemies.Clear();
+        GameSettings._instance = null;
         EnemyManager.rndm = null;
         GameSettings.isSounds = false;
     }

@@ -110,6 +110,24 @@ public sealed class DefenceTests
     }
 
     [Fact]
+    public void A_knock_down_on_a_crate_ends_on_its_feet_though_the_ground_test_sees_only_the_street()
+    {
+        using var arena = new Arena();
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        crate.AddComponent<Brawlmoor.Engine.Physics.BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
+        var fighter = arena.SpawnFighter(new Vector3(0f, 1f, 0f));
+        fighter.Combat.KnockdownTimeout = 0.2f;
+        arena.StepSeconds(0.5);
+        var (attacker, blow) = Attacker(new Vector3(-1f, 1f, 0f), damage: 1);
+        blow.knockDown = true;
+        fighter.Combat.Hit(blow, attacker);
+        Assert.Equal(UNITSTATE.KNOCKDOWN, fighter.State);
+
+        arena.StepUntil(() => fighter.State == UNITSTATE.IDLE, what: "back on its feet");
+    }
+
+    [Fact]
     public void A_hit_in_the_air_always_knocks_down()
     {
         using var arena = new Arena();

@@ -109,6 +109,12 @@ public class EnemyActions : Script
 
     public float KnockdownUpForce = 5f;
 
+    /// <summary>How long a knock-down keeps trying to lift a body that something holds to the ground.</summary>
+    private const float MaxLiftOffTime = 0.25f;
+
+    /// <summary>Physics steps without vertical motion after which a falling body counts as landed.</summary>
+    private const int RestingStepsToLand = 6;
+
     /// <summary>Sideways speed of a knock-down, and the push of a normal hit.</summary>
     public float KnockbackForce = 4f;
 
@@ -205,6 +211,9 @@ public class EnemyActions : Script
         GFX.Transform.LocalPosition = Vector3.Zero;
         Transform.Position += offset * (int)currentDirection;
     }
+
+    /// <summary>Counts physics steps without vertical motion; any motion starts the count again.</summary>
+    private int StillSteps(int steps) => MathF.Abs(rb?.Velocity.Y ?? 0f) < 0.05f ? steps + 1 : 0;
 
     public void SetVelocity(Vector3 velocity)
     {
@@ -434,15 +443,17 @@ public class EnemyActions : Script
         animator?.SetAnimatorTrigger("KnockDown_Up");
         animator?.Fall(true, false);
 
-        while (IsGrounded())
+        // Pinned under or against a prop the body may never lift off; the throw then ends where it stands.
+        for (var lift = 0f; IsGrounded() && lift < MaxLiftOffTime; lift += Time.FixedDeltaTime)
         {
             SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
             yield return WaitForFixedUpdate.Instance;
         }
-        while ((rb?.Velocity.Y ?? -1f) >= 0f)
+        // The ground test sees only the street; a body that comes to rest on a prop or another body has landed too.
+        for (var resting = 0; (rb?.Velocity.Y ?? -1f) >= 0f && !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
             yield return WaitForFixedUpdate.Instance;
         animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded())
+        for (var resting = 0; !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
             yield return WaitForFixedUpdate.Instance;
 
         animator?.SetAnimatorTrigger("KnockDown_End");

@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Enemies;
 
@@ -49,8 +50,8 @@ public static class EnemyManager
         }
     }
 
-    /// <summary>How many units may engage at once; the scene's wave system sets its own number.</summary>
-    public static int MaxEnemyAttacking() => 3;
+    /// <summary>How many units may engage at once: the scene's wave system's number, 3 without one.</summary>
+    public static int MaxEnemyAttacking() => EngineObject.FindObjectOfType<EnemyWaveSystem>() is { } waves ? waves.MaxAttackers : 3;
 
     /// <summary>A unit hit while holding back engages; the first other active unit falls back to medium distance.</summary>
     public static void setAgressive(GameObject enemy)

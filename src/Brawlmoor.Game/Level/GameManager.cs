@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.UI.Widgets;
 
 namespace Brawlmoor.Game.Level;
 
@@ -31,6 +32,22 @@ public sealed class GameManager : Script
 
     /// <summary>Game overs in this level scene.</summary>
     public int heartCount;
+
+    /// <summary>The single-player fighter, handed over by the spawn point.</summary>
+    public GameObject? MainPlayer;
+
+    public GameObject? PauseButton;
+
+    public GameObject? NextLevelDialog;
+
+    public GameObject? LevelCompletedDialog;
+
+    public GameObject? HUD;
+
+    public GameObject? TouchScreenControl;
+
+    /// <summary>The opponent's portrait in the opponent health bar.</summary>
+    public Image? OpponentImage;
 
     protected override void Awake() => instance = this;
 

@@ -1,14 +1,30 @@
 using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Storage;
+using Brawlmoor.Engine.UI;
+using Brawlmoor.Protocol.Fighters;
 
 namespace Brawlmoor.Game.Storage;
 
 /// <summary>
-/// The game's configuration asset, loaded by the name "GameSettings". So far the normal game speed, the
-/// volumes and the two global switches; servers and the fighter tables come with the settings' own work.
+/// The game's configuration asset, loaded by the name "GameSettings": match-server addresses and port, the
+/// normal game speed, volumes, the two global switches and the fighter tables indexed by character id.
 /// </summary>
 public sealed class GameSettings
 {
     public const string ResourceName = "GameSettings";
+
+    /// <summary>Where the match server runs when it is not on this machine.</summary>
+    public const string DefaultServerAddress = "127.0.0.1";
+
+    public const string cloud_url = "http://127.0.0.1:8080/Brawlmoor/system.php";
+
+    public readonly Dictionary<Servers, string> ServerIPs = new()
+    {
+        [Servers.Local] = "127.0.0.1",
+        [Servers.VPS] = DefaultServerAddress,
+        [Servers.Dedicated] = DefaultServerAddress,
+    };
 
     [ThreadStatic]
     public static GameSettings? _instance;
@@ -22,18 +38,60 @@ public sealed class GameSettings
     [ThreadStatic]
     public static bool isVibration;
 
-    /// <summary>The normal game speed; the slow-motion effect returns to it.</summary>
-    public float timeScale = 1f;
-
     /// <summary>Passphrase of the protected preferences; entries written under one passphrase read as tampered under another.</summary>
     public string security_pass = "wol3xnd";
 
     /// <summary>IV text of the protected preferences: 16 bytes of UTF-8.</summary>
     public string security_initVector = "vanillaskyline42";
 
+    /// <summary>The normal game speed; the slow-motion effect returns to it.</summary>
+    public float timeScale = 1f;
+
+    /// <summary>Declared frame rate; nothing reads it.</summary>
+    public int framerate = 60;
+
+    public bool showFPSCounter;
+
     public float MusicVolume = 0.7f;
 
     public float SFXVolume = 0.9f;
 
+    /// <summary>The playable fighters' template names, indexed by character id.</summary>
+    public Template?[] Players = [];
+
+    /// <summary>One portrait per fighter, same index.</summary>
+    public Sprite?[] PlayerSprites = [];
+
+    /// <summary>Per-fighter walk, jump and hit points, the same table the match server reads.</summary>
+    public List<PlayerFeature> PlayerFeatures = [];
+
+    /// <summary>Computer-driven duel opponents, indexed by character id.</summary>
+    public Template?[] AIPlayers = [];
+
+    /// <summary>Declared; nothing reads it.</summary>
+    public Template?[] Enemys = [];
+
+    public Servers Server = Servers.Local;
+
+    public int NetworkPort = 7777;
+
+    public Template? ClientTemplate;
+
     public static GameSettings? instance => _instance ??= (GameSettings?)Resources.Load(ResourceName);
+
+    public string NetworkAddress => ServerIPs[Server];
+
+    /// <summary>Who this player is to the match server: the device's id, else the nick, else a random number.</summary>
+    public static string GetDeviceID()
+    {
+        var nick = PlayerPrefs.GetString(StoredKeys.Nick);
+        if (Application.IsDevelopmentBuild)
+            return nick;
+        var device = GameHost.Current.Services.DeviceIdentifier.DeviceUniqueIdentifier;
+        if (device.Length > 0)
+            return device;
+        if (nick.Length > 0)
+            return nick;
+        return Random.Range(0, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

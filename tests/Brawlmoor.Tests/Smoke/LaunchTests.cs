@@ -34,6 +34,8 @@ public sealed class LaunchTests
         var run = Desktop.Run(["--headless", "--data-dir", data.Path, "--scene", "Nowhere"], virtualDisplay: false);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("unknown scene 'Nowhere' (known: RenderSandbox, Sandbox)", run.Error);
+        Assert.Contains("unknown scene 'Nowhere' (known: ", run.Error);
+        Assert.Contains("RenderSandbox", run.Error);
+        Assert.Contains("Level10", run.Error);
     }
 }

@@ -144,15 +144,17 @@ public sealed partial class PlayerCombat
         animator?.SetAnimatorTrigger("KnockDown_Up");
         animator?.Fall(true, false);
 
-        while (IsGrounded())
+        // Pinned under or against a prop the body may never lift off; the throw then ends where it stands.
+        for (var lift = 0f; IsGrounded() && lift < MaxLiftOffTime; lift += Time.FixedDeltaTime)
         {
             SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
             yield return WaitForFixedUpdate.Instance;
         }
-        while ((rb?.Velocity.Y ?? -1f) >= 0f)
+        // The ground test sees only the street; a body that comes to rest on a prop or another body has landed too.
+        for (var resting = 0; (rb?.Velocity.Y ?? -1f) >= 0f && !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
             yield return WaitForFixedUpdate.Instance;
         animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded())
+        for (var resting = 0; !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
             yield return WaitForFixedUpdate.Instance;
 
         animator?.SetAnimatorTrigger("KnockDown_End");

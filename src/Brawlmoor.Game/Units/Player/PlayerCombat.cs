@@ -92,6 +92,12 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
 
     public float KnockdownUpForce = 5f;
 
+    /// <summary>How long a knock-down keeps trying to lift a body that something holds to the ground.</summary>
+    private const float MaxLiftOffTime = 0.25f;
+
+    /// <summary>Physics steps without vertical motion after which a falling body counts as landed.</summary>
+    private const int RestingStepsToLand = 6;
+
     public float KnockbackForce = 4f;
 
     public float KnockdownStandUpTime = 0.8f;
@@ -385,6 +391,9 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         }
         return nearest?.GetComponent<EnemyActions>()?.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
     }
+
+    /// <summary>Counts physics steps without vertical motion; any motion starts the count again.</summary>
+    private int StillSteps(int steps) => MathF.Abs(rb?.Velocity.Y ?? 0f) < 0.05f ? steps + 1 : 0;
 
     public void SetVelocity(Vector3 velocity)
     {

@@ -1,0 +1,113 @@
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.UI;
+using Brawlmoor.Engine.UI.Fonts;
+using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Stage;
+
+namespace Brawlmoor.Game.Content.Hud;
+
+/// <summary>
+/// A level's screen: both health bars with portraits and names (player top left, opponent top right), the
+/// hand pointer, the help text, the frame-rate counter, the game-over screen and the level controller's
+/// pause button and level-complete dialogs, which it hands to the level controller.
+/// </summary>
+public static class LevelHud
+{
+    public const string GameOverScreen = "GameOver";
+
+    private static readonly Color PlayerFill = new(0.98f, 0.78f, 0.18f);
+    private static readonly Color OpponentFill = new(0.92f, 0.22f, 0.2f);
+    private static readonly Color Frame = new(0.05f, 0.05f, 0.07f, 0.8f);
+
+    public static GameObject Build(GameManager level, string playerName, Color accent)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
+        HudWidgets.Stretch(canvas.GetComponent<RectTransform>()!);
+
+        var hud = HudWidgets.Node("HUD", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        HudWidgets.Stretch(hud.GetComponent<RectTransform>()!);
+        var playerBar = Side(hud.Transform, "PlayerHealthBar", new Vector2(0f, 1f), new Vector2(20f, -20f), playerName, PlayerFill, isPlayer: true, out var playerImage);
+        playerImage.AddComponent<HUDPlayerPortrait>().playerPortrait = playerImage.GetComponent<Image>();
+        var opponentBar = Side(hud.Transform, "OpponentHealthBar", new Vector2(1f, 1f), new Vector2(-20f, -20f), "", OpponentFill, isPlayer: false, out var opponentImage);
+        opponentImage.GetComponent<Image>()!.Enabled = false;
+        level.OpponentImage = opponentImage.GetComponent<Image>();
+
+        var hand = HudWidgets.Panel("HandPointer", hud.Transform, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(90f, 70f), Color.White);
+        HudWidgets.Caption("Arrow", hand.Transform, "GO >", 34, TextAnchor.MiddleCenter).Color = accent;
+        var pointer = hand.AddComponent<HandPointer>();
+        pointer.sprite = hand.GetComponent<Image>();
+        pointer.sfx = SoundNames.PointerBlip;
+
+        var help = HudWidgets.Panel("HelpText", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 70f), Frame);
+        HudWidgets.Caption("Text", help.Transform, "Arrows move  Z punch  X kick  C defend  Space jump", 20, TextAnchor.MiddleCenter);
+        help.AddComponent<UIHelpText>();
+
+        var fps = HudWidgets.Node("FPSCounter", hud.Transform, new Vector2(0f, 0f), new Vector2(12f, 8f), new Vector2(140f, 28f));
+        var fpsText = fps.AddComponent<Text>();
+        fpsText.FontSize = 18;
+        fps.AddComponent<FPSCounter>().text = fpsText;
+
+        level.PauseButton = Button(hud.Transform, "PauseButton", "II", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(64f, 64f), accent);
+        level.HUD = hud;
+        level.NextLevelDialog = Dialog(canvas.Transform, "NextLevelDialog", "STAGE CLEAR", "The street is yours. On to the next one.", "NextLevelButton", "NEXT LEVEL", accent);
+        level.LevelCompletedDialog = Dialog(canvas.Transform, "LevelCompletedDialog", "CAMPAIGN COMPLETE", "Every street in Brawlmoor has fallen to you.", "MenuButton", "MENU", accent);
+
+        var gameOver = HudWidgets.Panel("GameOverScreen", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f), new Color(0f, 0f, 0f, 0.7f));
+        var caption = HudWidgets.Caption("Caption", gameOver.Transform, "GAME OVER", 72, TextAnchor.MiddleCenter);
+        var restart = HudWidgets.Node("Restart", gameOver.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(500f, 50f));
+        var flicker = restart.AddComponent<ButtonFlicker>();
+        flicker.buttonText = HudWidgets.Caption("Text", restart.Transform, "TAP OR PRESS PUNCH TO RETRY", 26, TextAnchor.MiddleCenter);
+        var screen = gameOver.AddComponent<GameOverScrn>();
+        screen.text = caption;
+        screen.ColorTransition = new Gradient(
+            [new GradientColorKey(Color.White, 0f), new GradientColorKey(accent, 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
+        gameOver.SetActive(false);
+
+        canvas.AddComponent<HealthBarHookup>().bars = [playerBar, opponentBar];
+        return canvas;
+    }
+
+    private static HealthBar Side(Transform hud, string name, Vector2 anchor, Vector2 position, string caption, Color fill, bool isPlayer, out GameObject portrait)
+    {
+        var side = HudWidgets.Node(name, hud, anchor, position, new Vector2(420f, 96f));
+        var fromRight = !isPlayer;
+        portrait = HudWidgets.Panel(isPlayer ? "PlayerImage" : "OpponentImage", side.Transform, new Vector2(fromRight ? 1f : 0f, 1f), Vector2.Zero, new Vector2(88f, 88f), Color.White);
+        var slider = HudWidgets.Bar("HpSlider", side.Transform, new Vector2(fromRight ? 1f : 0f, 1f), new Vector2(fromRight ? -100f : 100f, -10f), new Vector2(310f, 30f), fill, fromRight);
+        var label = HudWidgets.Node("Name", side.Transform, new Vector2(fromRight ? 1f : 0f, 1f), new Vector2(fromRight ? -100f : 100f, -48f), new Vector2(310f, 36f));
+        var text = label.AddComponent<Text>();
+        text.Value = caption;
+        text.FontSize = 26;
+        text.Alignment = fromRight ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        var bar = side.AddComponent<HealthBar>();
+        bar.isPlayer = isPlayer;
+        bar.HpSlider = slider;
+        bar.nameField = text;
+        return bar;
+    }
+
+    private static GameObject Dialog(Transform canvas, string name, string title, string body, string buttonName, string buttonText, Color accent)
+    {
+        var dialog = HudWidgets.Panel(name, canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f), Frame);
+        var top = HudWidgets.Node("Title", dialog.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(580f, 70f));
+        HudWidgets.Caption("Text", top.Transform, title, 48, TextAnchor.MiddleCenter).Color = accent;
+        var middle = HudWidgets.Node("Body", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 90f));
+        HudWidgets.Caption("Text", middle.Transform, body, 24, TextAnchor.MiddleCenter);
+        Button(dialog.Transform, buttonName, buttonText, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(260f, 70f), accent);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    private static GameObject Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color accent)
+    {
+        var button = HudWidgets.Panel(name, parent, anchor, position, size, accent);
+        button.AddComponent<Button>();
+        HudWidgets.Caption("Label", button.Transform, label, 28, TextAnchor.MiddleCenter);
+        return button;
+    }
+}

@@ -1,0 +1,102 @@
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Storage;
+using Brawlmoor.Game.Units;
+using Brawlmoor.Game.Units.Player;
+
+namespace Brawlmoor.Game.Stage;
+
+/// <summary>Creates the chosen fighter where a level starts and tunes every fighter that enters a fight.</summary>
+public sealed class PlayerSpawnPoint : Script
+{
+    public static PlayerSpawnPoint? instance;
+
+    /// <summary>The chosen fighter's template, kept for a revive.</summary>
+    public Template? PlayerCache;
+
+    public GameObject? _player;
+
+    // Damage per character id: punch combo 0-2, kick combo 0-1, jump kick, ground punch, ground kick, computer attacks 0-2.
+    private static readonly int[][] DamageTable =
+    [
+        [2, 2, 3, 2, 3, 3, 2, 2, 2, 2, 3],
+        [1, 2, 3, 2, 3, 2, 3, 3, 2, 3, 3],
+        [1, 2, 3, 2, 2, 3, 3, 3, 3, 2, 3],
+        [1, 1, 2, 2, 3, 3, 2, 2, 3, 3, 3],
+        [2, 3, 4, 3, 3, 1, 2, 2, 2, 3, 4],
+        [3, 4, 5, 4, 5, 5, 4, 4, 4, 4, 5],
+        [3, 4, 5, 4, 5, 5, 4, 4, 4, 5, 6],
+    ];
+
+    protected override void Awake()
+    {
+        instance = this;
+        PlayerCache = GameSettings.instance!.Players[GameManager.SelectedCharacterID];
+        loadPlayer(PlayerCache);
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.instance is { } level)
+            level.MainPlayer = _player;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    public void loadPlayer(Template? template)
+    {
+        if (GameManager.isOnline || GameManager.isOnlineWithAI || template is null)
+            return;
+        _player = Instantiate(template, Transform.Position, Quaternion.Identity);
+        SetPlayerSettings(_player, GameManager.SelectedCharacterID, false);
+    }
+
+    public static void SetPlayerSettings(GameObject player, int characterID, bool isOpponent)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var f = GameSettings.instance!.PlayerFeatures[characterID];
+        var duel = GameManager.isOnline || GameManager.isOnlineWithAI;
+        var hp = (int)f.hp;
+        if (duel)
+            hp *= 2;
+        if (player.GetComponent<HealthSystem>() is { } health)
+        {
+            health.MaxHp = hp;
+            health.CurrentHp = hp;
+        }
+        var computerDriven = isOpponent && GameManager.isOnlineWithAI;
+        var row = characterID < DamageTable.Length ? DamageTable[characterID] : null;
+        if (computerDriven)
+        {
+            if (player.GetComponent<EnemyAI>() is not { } ai)
+                return;
+            ai.walkSpeed = f.walk;
+            if (row is not null)
+            {
+                for (var i = 0; i < 3 && i < ai.AttackList.Length; i++)
+                    ai.AttackList[i].damage = row[8 + i];
+            }
+            return;
+        }
+        if (player.GetComponent<PlayerMovement>() is { } movement)
+        {
+            movement.JumpForce = f.jump;
+            movement.walkSpeed = f.walk;
+        }
+        if (row is null || player.GetComponent<PlayerCombat>() is not { } combat)
+            return;
+        for (var i = 0; i < 3 && i < combat.PunchCombo.Length; i++)
+            combat.PunchCombo[i].damage = row[i];
+        for (var i = 0; i < 2 && i < combat.KickCombo.Length; i++)
+            combat.KickCombo[i].damage = row[3 + i];
+        combat.JumpKickData?.damage = row[5];
+        combat.GroundPunchData?.damage = row[6];
+        combat.GroundKickData?.damage = row[7];
+    }
+}

@@ -1,0 +1,40 @@
+namespace Brawlmoor.Game.Storage;
+
+/// <summary>The names of every key the game keeps in the persistent settings store.</summary>
+public static class StoredKeys
+{
+    /// <summary>Protected: online-match tickets held.</summary>
+    public const string Ticket = "Ticket";
+
+    /// <summary>Protected: when the next free ticket may be taken.</summary>
+    public const string TicketDate = "TicketDate";
+
+    /// <summary>Protected: the first-run dialog has been answered.</summary>
+    public const string PassedFirstDialog = "PassedFirstDialog";
+
+    /// <summary>Protected: the cloud profile id, "1.1" meaning none.</summary>
+    public const string Id = "id";
+
+    public const string IsMusic = "isMusic";
+
+    public const string IsSound = "isSound";
+
+    public const string IsVibration = "isVibration";
+
+    public const string Nick = "Nick";
+
+    public const string LastVideoDate = "LastVideoDate";
+
+    public const string Ping0 = "Ping0";
+
+    public const string LocalNotifications = "LocalNotifications";
+
+    /// <summary>The format of every stored date.</summary>
+    public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>The format of the per-day video counter's key.</summary>
+    public const string DayFormat = "yyyy-MM-dd";
+
+    /// <summary>Plain int 1 when level <paramref name="level"/> may be played.</summary>
+    public static string IsComplatedLevel(int level) => "isComplatedLevel" + level;
+}
