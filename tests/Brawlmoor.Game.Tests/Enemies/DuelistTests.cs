@@ -85,6 +85,7 @@ public sealed class DuelistTests
             var player = arena.Spawn(settings.Players[id]!.Name, new Vector3(5f, 0f, 0f));
             Assert.Equal(Look(player), Look(opponent));
             Assert.True(opponent.GetComponent<EnemyAI>()!.AttackList.Length >= 3);
+            Assert.Same(settings.PlayerSprites[id], opponent.GetComponent<EnemyAI>()!._sprite);
         }
     }
 

@@ -1,11 +1,11 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
-using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Protocol.Fighters;
 
@@ -52,8 +52,8 @@ public static class DuelistTemplates
         health.CurrentHp = health.MaxHp;
         var ai = root.AddComponent<EnemyAI>();
         ai.enableAI = true;
-        // The HUD slot shows it like the fighter it stands for.
-        ai._sprite = new Sprite("Portrait" + index, 128f, 128f);
+        // The HUD slot shows the portrait of the fighter it stands for.
+        ai._sprite = GameSettings.instance?.PlayerSprites.ElementAtOrDefault(index);
         ai.AttackList = Attacks(index);
         ai.walkSpeed = feature.walk;
         ai.walkBackwardSpeed = feature.walk * 0.6f;
