@@ -17,7 +17,7 @@ namespace Brawlmoor.Game.Content.Checks;
 /// the plain records they hold (attacks, weapons, waves): sound names, attacks and their triggers, waves and
 /// their boxes, prop ids, and each animator controller with its clips' events once.
 /// </summary>
-public sealed class ObjectContentCheck(Func<string, bool> isTemplate)
+internal sealed class ObjectContentCheck(Func<string, bool> isTemplate)
 {
     private static readonly Assembly Game = typeof(ObjectContentCheck).Assembly;
 

@@ -63,7 +63,8 @@ public static class DuelistTemplates
         ai.enemyNamesList = Resources.Load<string[]>(EnemyNames.ResourceName);
         ai.enemyName = FighterLooks.All[index].Name;
         ai.defendChance = 15f;
-        ai.attackInterval = 1f;
+        // The quicker the fighter, the shorter its pause between blows: a second at a walk of 3.
+        ai.attackInterval = 3f / feature.walk;
         ai.KnockdownTimeout = 0.8f;
         ai.zSpreadMultiplier = 0f;
         ai.sightDistance = 30f;
