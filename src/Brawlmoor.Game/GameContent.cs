@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Game.Content;
 using Brawlmoor.Game.Content.CameraRig;
 using Brawlmoor.Game.Content.Controls;
+using Brawlmoor.Game.Content.Duelists;
 using Brawlmoor.Game.Content.Effects;
 using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Fighters;
@@ -26,6 +27,7 @@ public static class GameContent
         EffectTemplates.Register(host);
         FighterTemplates.Register(host);
         EnemyTemplates.Register(host);
+        DuelistTemplates.Register(host);
         SparringTargetTemplate.Register(host);
         CameraRigTemplate.Register(host);
         InputManagerTemplate.Register(host);

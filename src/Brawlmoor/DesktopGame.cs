@@ -35,6 +35,7 @@ public static class DesktopGame
 
         var hostOptions = new GameHostOptions { DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory() };
         using var host = new GameHost(backend, hostOptions);
+        DesktopServices.Install(host);
         SceneCatalog.Register(host);
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!host.Scenes.Contains(scene))

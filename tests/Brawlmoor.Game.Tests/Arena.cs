@@ -102,6 +102,7 @@ public sealed class Arena : IDisposable
         GameSettings._instance = null;
         EnemyManager.rndm = null;
         GameSettings.isSounds = false;
+        GameSettings.isVibration = false;
     }
 
     private static void BuildFloor()

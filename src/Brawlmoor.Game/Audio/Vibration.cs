@@ -1,9 +1,9 @@
+using Brawlmoor.Engine.Hosting;
+
 namespace Brawlmoor.Game.Audio;
 
-/// <summary>The device's short vibration. The desktop has no motor to drive; a gamepad rumble can come with the audio work.</summary>
+/// <summary>The device's one short vibration, through the platform's vibration service; callers check <c>GameSettings.isVibration</c>.</summary>
 public static class Vibration
 {
-    public static void Vibrate()
-    {
-    }
+    public static void Vibrate() => GameHost.Current.Services.Vibration.Vibrate();
 }

@@ -1,4 +1,5 @@
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Checks;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Content.Props;
 
@@ -40,41 +41,14 @@ public sealed class LevelContentTests
 
         Assert.Equal(
             [
-                "Level3: unknown music 'Silence'",
-                "Level3 wave 1: no enemies",
-                "Level3 wave 2: unknown enemy 'Enemy_Ghost'",
-                "Level3: prop id 1 used 2 times",
-                "Level3 prop 1: unknown prop 'Sofa'",
-                "Level3 prop 1: unknown item 'Cake'",
-                "Level3 prop 2: over a gap",
+                (ContentFault.MissingSound, "level description Level3 / Music: unknown music 'Silence'"),
+                (ContentFault.EmptyWave, "level description Level3 / wave 1 / Enemies: no enemies"),
+                (ContentFault.UnknownTemplate, "level description Level3 / wave 2 / Enemies[0]: unknown enemy 'Enemy_Ghost'"),
+                (ContentFault.DuplicatePropId, "level description Level3 / prop 1 / Id: prop id 1 used 2 times"),
+                (ContentFault.UnknownTemplate, "level description Level3 / prop 1 / Kind: unknown prop 'Sofa'"),
+                (ContentFault.UnknownTemplate, "level description Level3 / prop 1 / Drop: unknown item 'Cake'"),
+                (ContentFault.Layout, "level description Level3 / prop 2: over a gap"),
             ],
-            LevelContentCheck.Check(bad));
-    }
-
-    [Fact]
-    public void Every_sound_the_props_and_pickups_play_is_in_the_sound_bank()
-    {
-        using var arena = new Arena();
-        foreach (var name in PropTemplates.All.Concat(PickupTemplates.All))
-        {
-            var made = arena.Spawn(name, Vector3.Zero);
-            foreach (var sound in Sounds(made))
-                Assert.True(SoundBank.Contains(sound), $"{name}: unknown sound '{sound}'");
-        }
-    }
-
-    private static IEnumerable<string> Sounds(Engine.Objects.GameObject made)
-    {
-        if (made.GetComponent<Units.Items.BreakableObject>() is { } prop)
-            yield return prop.hitSFX;
-        if (made.GetComponent<Units.Items.HealthPickup>() is { } health)
-            yield return health.pickupSFX;
-        if (made.GetComponent<Units.Items.WeaponPickup>() is { } weapon)
-        {
-            yield return weapon.SFX;
-            yield return weapon.weapon.useSound;
-            yield return weapon.weapon.breakSound;
-            yield return weapon.weapon.damageObject.hitSFX;
-        }
+            LevelContentCheck.Check(bad).Select(f => (f.Fault, f.ToString())));
     }
 }

@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Units;
 
@@ -27,9 +28,9 @@ public static class EnemyKinds
         WalkSpeed = 1.95f,
         Attacks = () =>
         [
-            Attack("Punch1", 2, duration: 0.4f, size: 0.9f, distance: 0.8f, height: 1.35f, sound: "PunchHit"),
-            Attack("Punch2", 2, duration: 0.4f, size: 0.9f, distance: 0.8f, height: 1.35f, sound: "PunchHit"),
-            Attack("Punch3", 3, duration: 0.55f, size: 1f, distance: 0.85f, height: 1.4f, sound: "HeavyHit", knockDown: true),
+            Attack("Punch1", 2, duration: 0.4f, size: 0.9f, distance: 0.8f, height: 1.35f, sound: SoundNames.PunchHit),
+            Attack("Punch2", 2, duration: 0.4f, size: 0.9f, distance: 0.8f, height: 1.35f, sound: SoundNames.PunchHit),
+            Attack("Punch3", 3, duration: 0.55f, size: 1f, distance: 0.85f, height: 1.4f, sound: SoundNames.HeavyHit, knockDown: true),
         ],
         Tune = ai =>
         {
@@ -60,8 +61,8 @@ public static class EnemyKinds
         WalkSpeed = 2.5f,
         Attacks = () =>
         [
-            Attack("Kick1", 2, duration: 0.45f, size: 1f, distance: 0.9f, height: 0.85f, sound: "KickHit"),
-            Attack("Kick2", 3, duration: 0.6f, size: 1.1f, distance: 0.95f, height: 1.2f, sound: "KickHit", knockDown: true),
+            Attack("Kick1", 2, duration: 0.45f, size: 1f, distance: 0.9f, height: 0.85f, sound: SoundNames.KickHit),
+            Attack("Kick2", 3, duration: 0.6f, size: 1.1f, distance: 0.95f, height: 1.2f, sound: SoundNames.KickHit, knockDown: true),
         ],
         Tune = ai =>
         {
@@ -96,8 +97,8 @@ public static class EnemyKinds
         WalkSpeed = 1.4f,
         Attacks = () =>
         [
-            Attack("Punch3", 4, duration: 0.65f, size: 1.1f, distance: 0.9f, height: 1.45f, sound: "HeavyHit", knockDown: true),
-            Attack("Kick1", 3, duration: 0.5f, size: 1.1f, distance: 0.95f, height: 0.9f, sound: "KickHit"),
+            Attack("Punch3", 4, duration: 0.65f, size: 1.1f, distance: 0.9f, height: 1.45f, sound: SoundNames.HeavyHit, knockDown: true),
+            Attack("Kick1", 3, duration: 0.5f, size: 1.1f, distance: 0.95f, height: 0.9f, sound: SoundNames.KickHit),
         ],
         Tune = ai =>
         {
@@ -133,7 +134,7 @@ public static class EnemyKinds
         WalkSpeed = 2.1f,
         Attacks = () =>
         [
-            Attack("Throw", 2, duration: 0.8f, size: 0.3f, distance: 0f, height: 1.4f, sound: "KnifeHit"),
+            Attack("Throw", 2, duration: 0.8f, size: 0.3f, distance: 0f, height: 1.4f, sound: SoundNames.KnifeHit),
         ],
         Tune = ai =>
         {

@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.UI;
+using Brawlmoor.Game.Content.Duelists;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Storage;
@@ -7,23 +8,26 @@ using Brawlmoor.Protocol.Fighters;
 
 namespace Brawlmoor.Game.Content.Settings;
 
-/// <summary>The shipped "GameSettings": the seven fighters, their portraits and the feature table the match server also reads.</summary>
+/// <summary>The shipped "GameSettings": the seven fighters, their portraits, their computer-driven opponents and the feature table the match server also reads.</summary>
 public static class GameSettingsAsset
 {
     public static GameSettings Create()
     {
         var players = new Template?[FighterFigures.Count];
         var portraits = new Sprite?[FighterFigures.Count];
+        var opponents = new Template?[FighterFigures.Count];
         for (var i = 0; i < players.Length; i++)
         {
             players[i] = Resources.Load<Template>(FighterTemplates.Name(i));
             portraits[i] = new Sprite("Portrait" + i, 128f, 128f);
+            opponents[i] = Resources.Load<Template>(DuelistTemplates.Name(i));
         }
         return new GameSettings
         {
             Players = players,
             PlayerSprites = portraits,
             PlayerFeatures = [.. FighterTable.Default.PlayerFeatures],
+            AIPlayers = opponents,
         };
     }
 }
