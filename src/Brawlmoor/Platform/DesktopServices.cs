@@ -2,12 +2,13 @@ using Brawlmoor.Engine.Hosting;
 
 namespace Brawlmoor.Platform;
 
-/// <summary>The platform services this build brings beside the engine's own.</summary>
+/// <summary>The platform services of the real game: the engine's system ones and those this build brings.</summary>
 internal static class DesktopServices
 {
     /// <summary>Gamepads are only read through raylib's window; without one the host keeps its silent vibration.</summary>
     public static void Install(GameHost host)
     {
+        host.Services.UseSystemServices();
         if (host.Backend is RaylibBackend)
             host.Services.Vibration = new GamepadVibration(host.Log);
     }
