@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Options;
 using Brawlmoor.Platform;
@@ -35,6 +36,8 @@ public static class DesktopGame
 
         var hostOptions = new GameHostOptions { DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory() };
         using var host = new GameHost(backend, hostOptions);
+        host.Services.UseSystemServices();
+        HouseAds.Install(host.Services);
         SceneCatalog.Register(host);
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!host.Scenes.Contains(scene))
@@ -54,6 +57,8 @@ public static class DesktopGame
         for (var frame = 1; !host.IsQuitting && !host.Backend.CloseRequested; frame++)
         {
             var last = frame == options.ExitAfterFrames;
+            if (options.ShotPanel is { } panel && frame == Math.Max(1, options.ExitAfterFrames!.Value - ShotPanels.FramesBeforeShot))
+                ShotPanels.Open(panel);
             if (last && options.Screenshot is { } path)
                 window!.RequestScreenshot(path);
             host.RunFrame();

@@ -18,6 +18,9 @@ public sealed class Network_Manager : Script
 
     public static bool PlayerIsDisconnectedFromServer;
 
+    /// <summary>The opponent has left the running match.</summary>
+    public bool OpponentIsLeavedFromMatch;
+
     /// <summary>The current match record.</summary>
     public OnlineDatas? OnlineData;
 
@@ -44,6 +47,21 @@ public sealed class Network_Manager : Script
 
     /// <summary>Tells the opponent's client about a touch button (message 205 once the wire exists).</summary>
     public void SendInputEvent(INPUTACTION action, bool isDown)
+    {
+    }
+
+    /// <summary>Sends a string command to the match server (message 210 once the wire exists).</summary>
+    public void SendStringMessage(string _type)
+    {
+    }
+
+    /// <summary>Connects to the match server, with true also asking for a match (once the wire exists).</summary>
+    public void Client_Connect(bool ConnectToMatch)
+    {
+    }
+
+    /// <summary>Releases the connection, only when <paramref name="isRealDispose"/> is true (once the wire exists).</summary>
+    public static void Dispose(bool isRealDispose)
     {
     }
 
