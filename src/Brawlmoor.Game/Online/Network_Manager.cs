@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Units;
 
@@ -11,7 +12,14 @@ namespace Brawlmoor.Game.Online;
 /// </summary>
 public sealed class Network_Manager : Script
 {
-    private static Network_Manager? _instance;
+    private static readonly PerGame<Network_Manager> Current = new();
+
+    // One per running game, so games side by side (as the tests run them) never share a client.
+    private static Network_Manager? _instance
+    {
+        get => Current.Value;
+        set => Current.Value = value;
+    }
 
     /// <summary>Raised for each combat input of the remote player; the remote fighter listens to it.</summary>
     public static event CombatInputEventHandler? onCombatInputEvent;
