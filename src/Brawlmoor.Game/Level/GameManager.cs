@@ -177,6 +177,8 @@ public sealed partial class GameManager : Script
     /// <summary>The running rematch countdown; empty when none runs.</summary>
     public Coroutine? MP_CounterIE0;
 
+    private bool healthBarsPending;
+
     private static bool SinglePlayer => !isOnline && !isOnlineWithAI;
 
     protected override void Awake() => instance = this;
@@ -202,9 +204,9 @@ public sealed partial class GameManager : Script
         {
             PauseButton?.SetActive(true);
             MPExitButton?.SetActive(false);
-            // The units announce their hit points as they start; the bars listen from the next frame on, so the
-            // opponent slot stays empty until an enemy is hit.
-            StartCoroutine(WaitForXFrame(1, EnableHealthBars));
+            // The units announce their hit points as they start; the bars listen from the first frame's update
+            // on, so the opponent slot stays empty until an enemy is hit.
+            healthBarsPending = true;
             Loading?.SetActive(false);
             // A level started without the menu has no nick yet and keeps the HUD's own caption.
             if (PlayerNickText is not null && PlayerPrefs.GetString(StoredKeys.Nick) is { Length: > 0 } nick)
@@ -238,6 +240,11 @@ public sealed partial class GameManager : Script
 
     protected override void Update()
     {
+        if (healthBarsPending)
+        {
+            healthBarsPending = false;
+            EnableHealthBars();
+        }
         if (PauseKeyPressed())
             OnPauseKey();
         if (isHeart)

@@ -1,3 +1,5 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Level;
 
 namespace Brawlmoor.Scenes;
@@ -8,7 +10,7 @@ public static class ShotPanels
     /// <summary>Frames the panel has to settle before the shot.</summary>
     public const int FramesBeforeShot = 20;
 
-    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "revive", "gameover", "nextlevel", "complete"];
+    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "revive", "gameover", "nextlevel", "complete", "interstitial", "video"];
 
     public static void Open(string name)
     {
@@ -35,6 +37,13 @@ public static class ShotPanels
                 break;
             case "complete":
                 level.LevelCompletedDialog?.SetActive(true);
+                break;
+            case "interstitial":
+                // The pacing would hold it back for three minutes; the network shows it at once.
+                Application.Services.BannerAds.ShowInterstitial();
+                break;
+            case "video":
+                AdsManager.instance?.ShowRewardedVideo(_ => { });
                 break;
         }
     }

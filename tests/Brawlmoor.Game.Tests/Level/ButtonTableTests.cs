@@ -90,6 +90,23 @@ public sealed class ButtonTableTests
     }
 
     [Fact]
+    public void The_pause_button_and_a_dialogs_button_answer_the_mouse()
+    {
+        using var stage = new LevelStage(3);
+        // Screen points count up from the bottom edge.
+        stage.Arena.Backend.Click(new Vector2(640f, 628f));
+        stage.Arena.Step(2);
+        Assert.True(stage.Level.PauseMenu!.ActiveSelf);
+        stage.Click("Pause");
+
+        stage.Level.NextLevelDialog!.SetActive(true);
+        stage.Arena.Backend.Click(new Vector2(461f, 270f));
+        stage.Arena.Step(2);
+
+        Assert.Equal("Level4", stage.Scene);
+    }
+
+    [Fact]
     public void Leaving_a_duel_reaches_the_menu_after_50_frames_although_time_stands_still()
     {
         using var stage = new LevelStage();

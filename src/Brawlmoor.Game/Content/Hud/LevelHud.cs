@@ -66,7 +66,6 @@ public static class LevelHud
             [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
         gameOver.SetActive(false);
 
-        canvas.AddComponent<HealthBarHookup>().bars = [playerBar, opponentBar];
         return canvas;
     }
 
