@@ -31,9 +31,9 @@ public static class LevelHud
 
         var hud = HudWidgets.Node("HUD", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         HudWidgets.Stretch(hud.GetComponent<RectTransform>()!);
-        var playerBar = Side(hud.Transform, "PlayerHealthBar", new Vector2(0f, 1f), new Vector2(20f, -20f), playerName, PlayerFill, isPlayer: true, out var playerImage);
+        Side(hud.Transform, "PlayerHealthBar", new Vector2(0f, 1f), new Vector2(20f, -20f), playerName, PlayerFill, isPlayer: true, out var playerImage);
         playerImage.AddComponent<HUDPlayerPortrait>().playerPortrait = playerImage.GetComponent<Image>();
-        var opponentBar = Side(hud.Transform, "OpponentHealthBar", new Vector2(1f, 1f), new Vector2(-20f, -20f), "", OpponentFill, isPlayer: false, out var opponentImage);
+        Side(hud.Transform, "OpponentHealthBar", new Vector2(1f, 1f), new Vector2(-20f, -20f), "", OpponentFill, isPlayer: false, out var opponentImage);
         opponentImage.GetComponent<Image>()!.Enabled = false;
         level.OpponentImage = opponentImage.GetComponent<Image>();
 
