@@ -55,6 +55,8 @@ public static class DesktopGame
         for (var frame = 1; !host.IsQuitting && !host.Backend.CloseRequested; frame++)
         {
             var last = frame == options.ExitAfterFrames;
+            if (options.ShotPanel is { } panel && frame == Math.Max(1, options.ExitAfterFrames!.Value - ShotPanels.FramesBeforeShot))
+                ShotPanels.Open(panel);
             if (last && options.Screenshot is { } path)
                 window!.RequestScreenshot(path);
             host.RunFrame();

@@ -163,15 +163,19 @@ public sealed class DefenceTests
         Assert.True(fighter.Movement.isDead);
         Assert.True(fighter.Animator.GetBool("Death"));
         Assert.True(level.OnlineAI_IsDeadMyPlayer);
-        Assert.Equal(atOnce, level.heartCount);
+        Assert.Equal(atOnce, GameOvers(level));
         arena.StepSeconds(3.2);
-        Assert.Equal(atOnce, level.heartCount);
+        Assert.Equal(atOnce, GameOvers(level));
         fighter.Root.SendMessage("Death");
         arena.StepSeconds(0.2);
-        Assert.Equal(afterDelay, level.heartCount);
+        Assert.Equal(afterDelay, GameOvers(level));
         arena.StepSeconds(4);
-        Assert.Equal(afterDelay, level.heartCount);
+        Assert.Equal(afterDelay, GameOvers(level));
     }
+
+    /// <summary>Single-player game overs, plus a computer duel's end once scheduled or run.</summary>
+    internal static int GameOvers(GameManager level) =>
+        level.heartCount + (level.isGameOvered || level.IsInvoking(nameof(GameManager.OnGameOvered_AI)) ? 1 : 0);
 
     private static (GameObject Attacker, DamageObject Blow) Attacker(Vector3 at, int damage)
     {

@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Units;
 
@@ -11,12 +12,22 @@ namespace Brawlmoor.Game.Online;
 /// </summary>
 public sealed class Network_Manager : Script
 {
-    private static Network_Manager? _instance;
+    private static readonly PerGame<Network_Manager> Current = new();
+
+    // One per running game, so games side by side (as the tests run them) never share a client.
+    private static Network_Manager? _instance
+    {
+        get => Current.Value;
+        set => Current.Value = value;
+    }
 
     /// <summary>Raised for each combat input of the remote player; the remote fighter listens to it.</summary>
     public static event CombatInputEventHandler? onCombatInputEvent;
 
     public static bool PlayerIsDisconnectedFromServer;
+
+    /// <summary>The opponent has left the running match.</summary>
+    public bool OpponentIsLeavedFromMatch;
 
     /// <summary>The current match record.</summary>
     public OnlineDatas? OnlineData;
@@ -44,6 +55,21 @@ public sealed class Network_Manager : Script
 
     /// <summary>Tells the opponent's client about a touch button (message 205 once the wire exists).</summary>
     public void SendInputEvent(INPUTACTION action, bool isDown)
+    {
+    }
+
+    /// <summary>Sends a string command to the match server (message 210 once the wire exists).</summary>
+    public void SendStringMessage(string _type)
+    {
+    }
+
+    /// <summary>Connects to the match server, with true also asking for a match (once the wire exists).</summary>
+    public void Client_Connect(bool ConnectToMatch)
+    {
+    }
+
+    /// <summary>Releases the connection, only when <paramref name="isRealDispose"/> is true (once the wire exists).</summary>
+    public static void Dispose(bool isRealDispose)
     {
     }
 

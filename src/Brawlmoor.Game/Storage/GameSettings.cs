@@ -19,6 +19,9 @@ public sealed class GameSettings
 
     public const string cloud_url = "http://127.0.0.1:8080/Brawlmoor/system.php";
 
+    /// <summary>Where the ad info is fetched from: the same HTTP endpoint as the cloud profile.</summary>
+    public const string DefaultAdsInfoHost = "http://127.0.0.1:8080";
+
     public readonly Dictionary<Servers, string> ServerIPs = new()
     {
         [Servers.Local] = "127.0.0.1",
@@ -74,6 +77,9 @@ public sealed class GameSettings
     public Servers Server = Servers.Local;
 
     public int NetworkPort = 7777;
+
+    /// <summary>Scheme, host and port of the ad info file's server.</summary>
+    public string AdsInfoHost = DefaultAdsInfoHost;
 
     public Template? ClientTemplate;
 

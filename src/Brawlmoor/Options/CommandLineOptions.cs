@@ -25,10 +25,15 @@ public static class CommandLineOptions
         };
         var exitAfterFrames = new Option<int?>("--exit-after-frames") { Description = "Quit after this many frames", HelpName = "N" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the fighter (demo runs and end-to-end checks)" };
+        var shotPanel = new Option<string?>("--shot-panel")
+        {
+            Description = "Open a level panel before the screenshot: " + string.Join(", ", Scenes.ShotPanels.Names),
+            HelpName = "PANEL",
+        };
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay,
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel,
         };
         root.SetAction(result =>
         {
@@ -42,6 +47,7 @@ public static class CommandLineOptions
                 Screenshot = result.GetValue(screenshot)?.FullName,
                 ExitAfterFrames = result.GetValue(exitAfterFrames),
                 Autoplay = result.GetValue(autoplay),
+                ShotPanel = result.GetValue(shotPanel),
             };
             if (Contradiction(options, result.GetValue(windowed)) is { } problem)
             {
@@ -62,6 +68,8 @@ public static class CommandLineOptions
             return "--exit-after-frames needs a number of at least 1";
         if (options.Screenshot is not null && options.ExitAfterFrames is null)
             return "--screenshot needs --exit-after-frames N to say which frame to save";
+        if (options.ShotPanel is { } panel && (options.Screenshot is null || !Scenes.ShotPanels.Names.Contains(panel)))
+            return "--shot-panel needs --screenshot and one of: " + string.Join(", ", Scenes.ShotPanels.Names);
         if (options.Screenshot is not null && options.Headless)
             return "--screenshot needs a window; drop --headless";
         return null;

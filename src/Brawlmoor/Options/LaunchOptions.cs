@@ -20,4 +20,7 @@ public sealed record LaunchOptions
 
     /// <summary>A bot plays the local fighter.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>A level panel opened for a screenshot; only with <see cref="Screenshot"/>.</summary>
+    public string? ShotPanel { get; init; }
 }

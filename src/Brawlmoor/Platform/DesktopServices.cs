@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game.Ads;
 
 namespace Brawlmoor.Platform;
 
@@ -9,6 +10,7 @@ internal static class DesktopServices
     public static void Install(GameHost host)
     {
         host.Services.UseSystemServices();
+        HouseAds.Install(host.Services);
         if (host.Backend is RaylibBackend)
             host.Services.Vibration = new GamepadVibration(host.Log);
     }

@@ -213,7 +213,7 @@ public sealed class EnemyAITests
 
         enemy.AI.Hit(Enemy.Blow(fighter.Root, damage: 100), fighter.Root);
 
-        Assert.Equal(gameOvers, level.heartCount);
+        Assert.Equal(gameOvers, DefenceTests.GameOvers(level));
         Assert.False(level.OnlineAI_IsDeadMyPlayer);
     }
 

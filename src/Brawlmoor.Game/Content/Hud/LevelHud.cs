@@ -11,8 +11,8 @@ namespace Brawlmoor.Game.Content.Hud;
 
 /// <summary>
 /// A level's screen: both health bars with portraits and names (player top left, opponent top right), the
-/// hand pointer, the help text, the frame-rate counter, the game-over screen and the level controller's
-/// pause button and level-complete dialogs, which it hands to the level controller.
+/// hand pointer, the help text, the frame-rate counter, the game-over screen; it hands the HUD and the
+/// opponent's portrait to the level controller.
 /// </summary>
 public static class LevelHud
 {
@@ -31,9 +31,9 @@ public static class LevelHud
 
         var hud = HudWidgets.Node("HUD", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         HudWidgets.Stretch(hud.GetComponent<RectTransform>()!);
-        var playerBar = Side(hud.Transform, "PlayerHealthBar", new Vector2(0f, 1f), new Vector2(20f, -20f), playerName, PlayerFill, isPlayer: true, out var playerImage);
+        Side(hud.Transform, "PlayerHealthBar", new Vector2(0f, 1f), new Vector2(20f, -20f), playerName, PlayerFill, isPlayer: true, out var playerImage);
         playerImage.AddComponent<HUDPlayerPortrait>().playerPortrait = playerImage.GetComponent<Image>();
-        var opponentBar = Side(hud.Transform, "OpponentHealthBar", new Vector2(1f, 1f), new Vector2(-20f, -20f), "", OpponentFill, isPlayer: false, out var opponentImage);
+        Side(hud.Transform, "OpponentHealthBar", new Vector2(1f, 1f), new Vector2(-20f, -20f), "", OpponentFill, isPlayer: false, out var opponentImage);
         opponentImage.GetComponent<Image>()!.Enabled = false;
         level.OpponentImage = opponentImage.GetComponent<Image>();
 
@@ -52,10 +52,7 @@ public static class LevelHud
         fpsText.FontSize = 18;
         fps.AddComponent<FPSCounter>().text = fpsText;
 
-        level.PauseButton = Button(hud.Transform, "PauseButton", "II", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(64f, 64f), accent);
         level.HUD = hud;
-        level.NextLevelDialog = Dialog(canvas.Transform, "NextLevelDialog", "STAGE CLEAR", "The street is yours. On to the next one.", "NextLevelButton", "NEXT LEVEL", accent);
-        level.LevelCompletedDialog = Dialog(canvas.Transform, "LevelCompletedDialog", "CAMPAIGN COMPLETE", "Every street in Brawlmoor has fallen to you.", "MenuButton", "MENU", accent);
 
         var gameOver = HudWidgets.Panel("GameOverScreen", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f), new Color(0f, 0f, 0f, 0.7f));
         var caption = HudWidgets.Caption("Caption", gameOver.Transform, "GAME OVER", 72, TextAnchor.MiddleCenter);
@@ -69,7 +66,6 @@ public static class LevelHud
             [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
         gameOver.SetActive(false);
 
-        canvas.AddComponent<HealthBarHookup>().bars = [playerBar, opponentBar];
         return canvas;
     }
 
@@ -89,25 +85,5 @@ public static class LevelHud
         bar.HpSlider = slider;
         bar.nameField = text;
         return bar;
-    }
-
-    private static GameObject Dialog(Transform canvas, string name, string title, string body, string buttonName, string buttonText, Color accent)
-    {
-        var dialog = HudWidgets.Panel(name, canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f), Frame);
-        var top = HudWidgets.Node("Title", dialog.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(580f, 70f));
-        HudWidgets.Caption("Text", top.Transform, title, 48, TextAnchor.MiddleCenter).Color = accent;
-        var middle = HudWidgets.Node("Body", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 90f));
-        HudWidgets.Caption("Text", middle.Transform, body, 24, TextAnchor.MiddleCenter);
-        Button(dialog.Transform, buttonName, buttonText, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(260f, 70f), accent);
-        dialog.SetActive(false);
-        return dialog;
-    }
-
-    private static GameObject Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color accent)
-    {
-        var button = HudWidgets.Panel(name, parent, anchor, position, size, accent);
-        button.AddComponent<Button>();
-        HudWidgets.Caption("Label", button.Transform, label, 28, TextAnchor.MiddleCenter);
-        return button;
     }
 }

@@ -3,12 +3,14 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Camera;
 using Brawlmoor.Game.Content.CameraRig;
 using Brawlmoor.Game.Content.Controls;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Hud;
+using Brawlmoor.Game.Content.Level;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Units.Items;
@@ -20,6 +22,11 @@ public static class LevelBuilder
 {
     /// <summary>How far ahead of a box the camera stops, so the box stands at the screen's right edge.</summary>
     private const float BoxViewOffset = 5.5f;
+
+    /// <summary>Where a duel is fought, and how far either side of it each fighter starts.</summary>
+    private const float DuelCentreX = -4f;
+
+    private const float DuelStartOffset = 3f;
 
     public static void Build(LevelData level)
     {
@@ -64,6 +71,11 @@ public static class LevelBuilder
         gameManager.TouchScreenControl = controls;
 
         var hud = LevelHud.Build(gameManager, FighterName(), theme.Accent);
+        LevelPanels.Build(gameManager, theme.Accent);
+        HandHudSlots(gameManager, hud);
+        DuelStarts(gameManager);
+        if (AdsManager.instance is null)
+            new GameObject("AdsManager").AddComponent<AdsManager>();
         var screens = new GameObject("UI").AddComponent<UIManager>();
         screens.UIMenus =
         [
@@ -73,6 +85,25 @@ public static class LevelBuilder
 
         AudioObjects.CreateEffectPlayer(SoundBank.Shared.EffectTable());
         AudioObjects.UseBackgroundMusic(SoundBank.Shared.Clips(level.Music)[0]);
+    }
+
+    /// <summary>The level controller fills the slots' names and portraits (the player's nick, a duel's two sides).</summary>
+    private static void HandHudSlots(GameManager level, GameObject canvas)
+    {
+        level.PlayerImage = canvas.Transform.Find("HUD/PlayerHealthBar/PlayerImage")?.GameObject.GetComponent<Engine.UI.Widgets.Image>();
+        level.PlayerNickText = canvas.Transform.Find("HUD/PlayerHealthBar/Name")?.GameObject.GetComponent<Engine.UI.Widgets.Text>();
+        level.OpponentNickText = canvas.Transform.Find("HUD/OpponentHealthBar/Name")?.GameObject.GetComponent<Engine.UI.Widgets.Text>();
+    }
+
+    /// <summary>Where a duel's two fighters start, in the street's first section; "right" on screen is negative x.</summary>
+    private static void DuelStarts(GameManager level)
+    {
+        var left = new GameObject("SpawnPositionLeft");
+        left.Transform.Position = new Vector3(DuelCentreX + DuelStartOffset, 0f, 0f);
+        var right = new GameObject("SpawnPositionRight");
+        right.Transform.Position = new Vector3(DuelCentreX - DuelStartOffset, 0f, 0f);
+        level.SpawnPositionLeft = left.Transform;
+        level.SpawnPositionRight = right.Transform;
     }
 
     private static EnemyWave Wave(LevelData level, int k)

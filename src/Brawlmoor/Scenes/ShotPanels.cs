@@ -1,0 +1,50 @@
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game.Ads;
+using Brawlmoor.Game.Level;
+
+namespace Brawlmoor.Scenes;
+
+/// <summary>Opens a level controller's panel shortly before a screenshot, so the panels can be judged by eye.</summary>
+public static class ShotPanels
+{
+    /// <summary>Frames the panel has to settle before the shot.</summary>
+    public const int FramesBeforeShot = 20;
+
+    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "revive", "gameover", "nextlevel", "complete", "interstitial", "video"];
+
+    public static void Open(string name)
+    {
+        if (GameManager.instance is not { } level)
+            return;
+        switch (name)
+        {
+            case "pause":
+                level.OnClickButon("Pause");
+                break;
+            case "settings":
+                level.OnClickButon("Pause");
+                level.OnClickButon("Pause_Settings");
+                break;
+            case "revive":
+                level.OnGameOvered();
+                break;
+            case "gameover":
+                level.heartCount = 2;
+                level.OnGameOvered();
+                break;
+            case "nextlevel":
+                level.NextLevelDialog?.SetActive(true);
+                break;
+            case "complete":
+                level.LevelCompletedDialog?.SetActive(true);
+                break;
+            case "interstitial":
+                // The pacing would hold it back for three minutes; the network shows it at once.
+                Application.Services.BannerAds.ShowInterstitial();
+                break;
+            case "video":
+                AdsManager.instance?.ShowRewardedVideo(_ => { });
+                break;
+        }
+    }
+}
