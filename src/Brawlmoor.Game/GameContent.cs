@@ -6,6 +6,7 @@ using Brawlmoor.Game.Content.Effects;
 using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Game.Content.Menu;
 using Brawlmoor.Game.Content.Sandbox;
 using Brawlmoor.Game.Content.Settings;
 using Brawlmoor.Game.Input;
@@ -32,5 +33,6 @@ public static class GameContent
         TouchControlsTemplate.Register(host);
         SandboxScene.Register(host);
         LevelScenes.Register(host);
+        MenuScene.Register(host);
     }
 }

@@ -1,0 +1,24 @@
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.UI.Widgets;
+
+namespace Brawlmoor.Game.Menu;
+
+/// <summary>Covers a level button with its lock while the button is not interactable.</summary>
+public sealed class LevelLock : Script
+{
+    public Button? LevelButton;
+
+    public GameObject? Cover;
+
+    /// <summary>What the lock's own caption takes the place of.</summary>
+    public GameObject? Hidden;
+
+    protected override void LateUpdate()
+    {
+        if (LevelButton.Alive() && Cover.Alive() && Cover.ActiveSelf == LevelButton.Interactable)
+        {
+            Cover.SetActive(!LevelButton.Interactable);
+            Hidden?.SetActive(LevelButton.Interactable);
+        }
+    }
+}
