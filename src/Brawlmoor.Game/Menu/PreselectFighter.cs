@@ -8,10 +8,13 @@ public sealed class PreselectFighter : Script
 {
     protected override void OnEnable()
     {
-        foreach (var portrait in GameObject.GetComponentsInChildren<UICharSelectionPortrait>(includeInactive: true))
+        var portraits = GameObject.GetComponentsInChildren<UICharSelectionPortrait>(includeInactive: true);
+        foreach (var portrait in portraits)
         {
-            if (portrait.CharacterID - 1 == GameManager.SelectedCharacterID)
-                portrait.Choose(playSound: false);
+            portrait.Selected = false;
+            if (portrait.Border.Alive())
+                portrait.Border.Color = portrait.BorderColorDefault;
         }
+        portraits.FirstOrDefault(p => p.CharacterID - 1 == GameManager.SelectedCharacterID)?.Choose(playSound: false);
     }
 }
