@@ -140,6 +140,12 @@ public sealed class MenuNavigator : Script
 
     private void Move(MenuLayer layer, Vector2 direction)
     {
+        // The first key only shows where the focus is.
+        if (!RingShown && focused is not null)
+        {
+            ShowRing(true);
+            return;
+        }
         var controls = Controls(layer).ToList();
         if (focused is null || !controls.Contains(focused))
         {

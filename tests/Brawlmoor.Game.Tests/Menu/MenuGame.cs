@@ -70,10 +70,11 @@ public sealed class MenuGame : IDisposable
         Step(2);
     }
 
+    /// <summary>A key pressed for one frame and released in the next, so the next tap is a new press.</summary>
     public void Tap(Engine.Input.KeyCode key)
     {
         Backend.Tap(key);
-        Step();
+        Step(2);
     }
 
     public Button LevelButton(int level) => Menu.LevelSprites[level - 1]!.GetComponent<Button>()!;
