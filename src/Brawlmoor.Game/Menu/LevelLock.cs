@@ -15,10 +15,12 @@ public sealed class LevelLock : Script
 
     protected override void LateUpdate()
     {
-        if (LevelButton.Alive() && Cover.Alive() && Cover.ActiveSelf == LevelButton.Interactable)
-        {
-            Cover.SetActive(!LevelButton.Interactable);
-            Hidden?.SetActive(LevelButton.Interactable);
-        }
+        if (!LevelButton.Alive())
+            return;
+        var locked = !LevelButton.Interactable;
+        if (Cover.Alive() && Cover.ActiveSelf != locked)
+            Cover.SetActive(locked);
+        if (Hidden.Alive() && Hidden.ActiveSelf == locked)
+            Hidden.SetActive(!locked);
     }
 }

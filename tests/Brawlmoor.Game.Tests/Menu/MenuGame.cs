@@ -21,12 +21,11 @@ public sealed class MenuGame : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 10, 9, 30, 0, TimeSpan.Zero);
 
-    private readonly Action<GameHost>? prepare;
+    private const string Empty = "Empty";
 
-    public MenuGame(Action<GameHost>? prepare = null, string? dataDirectory = null)
+    public MenuGame()
     {
-        this.prepare = prepare;
-        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "brawlmoor-menu-tests", Guid.NewGuid().ToString("N"));
+        DataDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-menu-tests", Guid.NewGuid().ToString("N"));
         Clock = new ManualTimeProvider(Start);
         Backend = new HeadlessBackend();
         Host = Open();
@@ -99,15 +98,21 @@ public sealed class MenuGame : IDisposable
         });
         host.Log.Written += (_, message) => Log.Add(message);
         GameContent.Register(host);
-        prepare?.Invoke(host);
+        host.Scenes.Register(Empty, _ => { });
         host.Scenes.LoadNow("Menu");
         host.Step(2);
         return host;
     }
 
+    // Unloading the scene first lets its screens leave the game's process-wide input events; the match client,
+    // which the menu makes and which outlives scenes, is held process-wide too.
     private void Close()
     {
         Host.MakeCurrent();
+        Host.Scenes.LoadNow(Empty);
+        if (Online.Network_Manager.IsInstance())
+            EngineObject.Destroy(Online.Network_Manager.instance.GameObject);
+        Host.Step();
         Host.Dispose();
         ResetStatics();
     }

@@ -63,7 +63,7 @@ internal static class FighterDialog
         return root;
     }
 
-    /// <summary>The portrait picked now, or the one under the focus to start from.</summary>
+    /// <summary>The portrait picked now, where the keyboard's focus starts.</summary>
     public static GameObject? ChosenPortrait() =>
         EngineObject.FindObjectsOfType<UICharSelectionPortrait>().FirstOrDefault(p => p.Selected)?.GameObject;
 

@@ -103,7 +103,7 @@ public static class MenuScene
         var main = InterfaceKit.Layer(canvas, "Main").Transform;
         InterfaceKit.Label(main, "Title", new Vector2(-290, 262), new Vector2(600, 124), GameIdentity.DisplayName.ToUpperInvariant(), InterfaceFonts.Display, 124, InterfaceKit.Ink, TextAnchor.MiddleLeft);
         InterfaceKit.Plated(main, "TitleBar", new Vector2(-448, 198), new Vector2(284, 9), InterfaceKit.Fight).RaycastTarget = false;
-        InterfaceKit.Label(main, "Tagline", new Vector2(-290, 170), new Vector2(600, 30), "STREETS DON'T CLEAR THEMSELVES", InterfaceFonts.BodyBold, 19, InterfaceKit.Muted, TextAnchor.MiddleLeft);
+        InterfaceKit.Label(main, "Tagline", new Vector2(-290, 170), new Vector2(600, 30), "STREETS DON'T CLEAR THEMSELVES", InterfaceFonts.Display, 30, InterfaceKit.Reward, TextAnchor.MiddleLeft);
 
         const float column = -420f;
         var wide = new Vector2(340, 64);
