@@ -53,8 +53,10 @@ public static class MenuScene
         menu.SettingsDialog = MenuDialogs.Settings(canvas, menu);
         menu.ChangeNickDialog = MenuDialogs.Nick(canvas, menu);
         menu.MultiplayerWaitingOpponentDialog = MenuDialogs.Waiting(canvas, menu);
-        menu.SettingsCloudDialog = MenuStyle.Message(canvas, "SettingsCloudDialog", "CLOUD PROFILE", "This account already has a cloud profile.",
-            InterfaceKit.Calm, ("CANCEL", InterfaceKit.Neutral, menu.SettingsCloudDialog_Cancel));
+        menu.SettingsCloudDialog = MenuStyle.Message(canvas, "SettingsCloudDialog", "CLOUD PROFILE",
+            "This account already keeps a profile in the cloud. Take it, or replace it with the one on this machine?",
+            InterfaceKit.Calm, ("CANCEL", InterfaceKit.Neutral, menu.SettingsCloudDialog_Cancel), ("REPLACE IT", InterfaceKit.Fight, menu.SettingsCloudDialog_No),
+            ("TAKE IT", InterfaceKit.Calm, menu.SettingsCloudDialog_Yes));
         menu.MultiplayerNoTicketDialog = MenuStyle.Message(canvas, "MultiplayerNoTicketDialog", "NO TICKETS",
             "An online duel costs one ticket. Collect the free ticket or watch a video to earn one.",
             InterfaceKit.Reward, ("OK", InterfaceKit.Accent, menu.OnClickNticketDialogNo));

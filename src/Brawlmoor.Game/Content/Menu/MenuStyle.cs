@@ -44,7 +44,7 @@ internal static class MenuStyle
 
     public static void Buttons(Transform plate, float y, params (string Caption, Color Accent, Action OnClick)[] buttons)
     {
-        var width = buttons.Length > 1 ? 230f : 240f;
+        var width = buttons.Length switch { 1 => 240f, 2 => 230f, _ => 186f };
         for (var i = 0; i < buttons.Length; i++)
         {
             var x = (i - (buttons.Length - 1) / 2f) * (width + 24f);
