@@ -7,7 +7,7 @@ using Brawlmoor.Game.Content.Interface;
 
 namespace Brawlmoor.Game.Menu;
 
-/// <summary>A notification shown inside the game: a plate at the top of the screen for a few seconds of real time.</summary>
+/// <summary>A notification shown inside the game: a plate in the lower right corner for a few seconds of real time.</summary>
 public sealed class NotificationToast : Script
 {
     public float ShowSeconds = 6f;
@@ -28,10 +28,10 @@ public sealed class NotificationToast : Script
         var canvas = InterfaceKit.Canvas("NotificationCanvas", sortingOrder: 100);
         canvas.Transform.SetParent(owner, worldPositionStays: false);
         var toast = canvas.GameObject.AddComponent<NotificationToast>();
-        var plate = InterfaceKit.Plated(canvas.Transform, "Toast", new Vector2(0, 290), new Vector2(560, 104), InterfaceKit.Plate, InterfaceKit.Reward);
+        var plate = InterfaceKit.Plated(canvas.Transform, "Toast", new Vector2(370, -292), new Vector2(500, 104), InterfaceKit.Plate, InterfaceKit.Reward);
         plate.RaycastTarget = false;
-        toast.TitleText = InterfaceKit.Label(plate.Transform, "Title", new Vector2(0, 22), new Vector2(520, 34), "", InterfaceFonts.Display, 30, InterfaceKit.Reward);
-        toast.BodyText = InterfaceKit.Label(plate.Transform, "Body", new Vector2(0, -18), new Vector2(520, 44), "", InterfaceFonts.Body, 19, InterfaceKit.Ink);
+        toast.TitleText = InterfaceKit.Label(plate.Transform, "Title", new Vector2(0, 22), new Vector2(460, 34), "", InterfaceFonts.Display, 30, InterfaceKit.Reward);
+        toast.BodyText = InterfaceKit.Label(plate.Transform, "Body", new Vector2(0, -18), new Vector2(460, 44), "", InterfaceFonts.Body, 19, InterfaceKit.Ink);
         toast.Plate = plate.GameObject;
         plate.GameObject.SetActive(false);
         return toast;

@@ -176,4 +176,25 @@ public sealed class MenuChoiceTests
         game.Menu.SelectCharacterBack();
         Assert.False(game.Shown(game.Menu.SelectCharacterDialog) || game.Shown(game.Menu.SelectLevelDialog));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-2, true)]
+    [InlineData(1, false)]
+    public void The_online_button_asks_for_a_ticket_and_says_online_play_is_not_there_yet(int tickets, bool noTicket)
+    {
+        using var game = new MenuGame();
+        MenuManager.TicketCount = tickets;
+
+        game.Menu.OnClickMultiplayer();
+
+        Assert.Equal(noTicket, game.Shown(game.Menu.MultiplayerNoTicketDialog));
+        Assert.Equal(!noTicket, game.Shown(game.Menu.ErrorDialog));
+        if (!noTicket)
+            Assert.Equal(MenuManager.OnlineUnavailableText, game.Menu.ErrorDialog_Body!.Value);
+        Assert.False(game.Shown(game.Menu.SelectCharacterDialog));
+        Assert.False(GameManager.isOnline);
+        game.Menu.OnClickNticketDialogNo();
+        Assert.False(game.Shown(game.Menu.MultiplayerNoTicketDialog));
+    }
 }
