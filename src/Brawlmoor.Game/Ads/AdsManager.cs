@@ -78,8 +78,6 @@ public sealed class AdsManager : Script
 
     public bool IsReadyVideo() => Application.Services.RewardedVideo.IsReady(RewardedPlacementId);
 
-    public bool IsVideoServiceInitialized() => Application.Services.RewardedVideo.IsInitialized;
-
     /// <summary>Shows the rewarded video; <paramref name="callback"/> hears true only when it was watched to the end.</summary>
     public void ShowRewardedVideo(Action<bool> callback)
     {
