@@ -7,6 +7,7 @@ using Brawlmoor.Game.Content.Effects;
 using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Game.Content.Menu;
 using Brawlmoor.Game.Content.Sandbox;
 using Brawlmoor.Game.Content.Settings;
 using Brawlmoor.Game.Input;
@@ -34,5 +35,6 @@ public static class GameContent
         TouchControlsTemplate.Register(host);
         SandboxScene.Register(host);
         LevelScenes.Register(host);
+        MenuScene.Register(host);
     }
 }

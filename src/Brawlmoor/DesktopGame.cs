@@ -1,6 +1,8 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Menu;
+using Brawlmoor.Game.Services;
 using Brawlmoor.Options;
 using Brawlmoor.Platform;
 using Brawlmoor.Scenes;
@@ -36,6 +38,7 @@ public static class DesktopGame
         var hostOptions = new GameHostOptions { DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory() };
         using var host = new GameHost(backend, hostOptions);
         DesktopServices.Install(host);
+        LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;
         SceneCatalog.Register(host);
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!host.Scenes.Contains(scene))

@@ -29,6 +29,9 @@ public static class StoredKeys
 
     public const string LocalNotifications = "LocalNotifications";
 
+    /// <summary>Plain int: the fighter last chosen in the menu, 0 to 6, so the menu shows that fighter again.</summary>
+    public const string SelectedCharacter = "SelectedCharacterID";
+
     /// <summary>The format of every stored date.</summary>
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 

@@ -5,12 +5,12 @@ using Brawlmoor.Scenes.RenderSandbox;
 namespace Brawlmoor.Scenes;
 
 /// <summary>
-/// The scenes this build can start in: the game's own (its playable "Sandbox" until the menu exists) and the
+/// The scenes this build can start in: the game's own (the "Menu" first, the levels and the "Sandbox") and the
 /// desktop's developer scene for judging the renderer and the UI.
 /// </summary>
 public static class SceneCatalog
 {
-    public const string DefaultScene = Game.Content.Sandbox.SandboxScene.Name;
+    public const string DefaultScene = Game.Content.Menu.MenuScene.Name;
 
     public static void Register(GameHost host)
     {

@@ -38,4 +38,24 @@ public sealed class LaunchTests
         Assert.Contains("RenderSandbox", run.Error);
         Assert.Contains("Level10", run.Error);
     }
+
+    [Fact]
+    public void A_headless_menu_run_leaves_the_first_run_store_in_the_data_directory()
+    {
+        using var data = new TempDirectory();
+        var run = Desktop.Run(["--headless", "--scene", "Menu", "--exit-after-frames", "5", "--data-dir", data.Path], virtualDisplay: false);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "prefs.json")));
+        var entries = prefs.RootElement.GetProperty("entries");
+        int Int(string key) => entries.GetProperty(key).GetProperty("v").GetInt32();
+        Assert.Equal(1, Int("isComplatedLevel1"));
+        Assert.All(Enumerable.Range(2, 9), level => Assert.Equal(0, Int("isComplatedLevel" + level)));
+        Assert.Equal([1, 1, 1], new[] { Int("isMusic"), Int("isSound"), Int("isVibration") });
+        Assert.Matches("^player[0-8]{5}$", entries.GetProperty("Nick").GetProperty("v").GetString());
+        Assert.Matches("^[0-9]+,$", entries.GetProperty("LocalNotifications").GetProperty("v").GetString());
+        // The protected ticket count and date are there, their names and values unreadable.
+        Assert.Equal(2, entries.EnumerateObject().Count(e => e.Name.EndsWith('=')));
+        Assert.Contains("You earned right to 1 ticket", File.ReadAllText(Path.Combine(data.Path, "notifications.json")));
+    }
 }

@@ -1,0 +1,54 @@
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.UI.Fonts;
+using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Game.Menu;
+
+namespace Brawlmoor.Game.Content.Menu;
+
+/// <summary>The level dialog: ten street buttons in two rows, each in its street's accent; a locked one is dimmed and says so.</summary>
+internal static class LevelDialog
+{
+    private static readonly Vector2 TileSize = new(176, 168);
+
+    public static GameObject Build(Transform canvas, MenuManager menu)
+    {
+        var size = new Vector2(1040, 560);
+        var (root, plate) = MenuStyle.Dialog(canvas, "SelectLevelDialog", size, "CHOOSE A STREET", InterfaceKit.Fight);
+        for (var level = 1; level <= MenuManager.LevelCount; level++)
+        {
+            var column = (level - 1) % 5;
+            var row = (level - 1) / 5;
+            var centre = new Vector2((column - 2) * (TileSize.X + 16), 78 - row * (TileSize.Y + 16));
+            menu.LevelSprites[level - 1] = Tile(plate, level, centre, menu);
+        }
+        MenuStyle.Buttons(plate, -size.Y / 2 + 50, ("BACK", InterfaceKit.Neutral, menu.SelectLevelBack));
+        return root;
+    }
+
+    private static Image Tile(Transform plate, int level, Vector2 centre, MenuManager menu)
+    {
+        var theme = LevelCatalog.Get(level).Theme;
+        var button = MenuStyle.Button(plate, "Level" + level, centre, TileSize, "", theme.Accent.WithAlpha(1f), () => menu.OnClickLevel(level));
+        var tile = button.Transform;
+        var caption = tile.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        caption.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        caption.FontSize = 76;
+        caption.RectTransform.OffsetMin = new Vector2(0, 40);
+        caption.Color = InterfaceKit.Ink;
+        var name = InterfaceKit.Label(tile, "Street", new Vector2(0, -46), new Vector2(160, 50), theme.Name.ToUpperInvariant(), InterfaceFonts.BodyBold, 15, InterfaceKit.Ink);
+        name.Alignment = TextAnchor.MiddleCenter;
+
+        var cover = InterfaceKit.Plated(tile, "Lock", Vector2.Zero, Vector2.Zero, InterfaceKit.Shade.WithAlpha(0.78f));
+        InterfaceKit.Stretch(cover.RectTransform);
+        cover.RaycastTarget = false;
+        InterfaceKit.Label(cover.Transform, "Locked", new Vector2(0, -46), new Vector2(160, 30), "LOCKED", InterfaceFonts.Display, 28, InterfaceKit.Muted);
+        var look = tile.GameObject.AddComponent<LevelLock>();
+        look.LevelButton = button;
+        look.Cover = cover.GameObject;
+        look.Hidden = name.GameObject;
+        return button.GetComponent<Image>()!;
+    }
+}

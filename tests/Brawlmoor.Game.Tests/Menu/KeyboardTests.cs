@@ -1,0 +1,72 @@
+using Brawlmoor.Engine.Input;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Menu;
+using Brawlmoor.Game.Storage;
+
+namespace Brawlmoor.Game.Tests.Menu;
+
+public sealed class KeyboardTests
+{
+    [Fact]
+    public void Escape_answers_the_first_dialog_then_asks_to_exit_and_goes_back()
+    {
+        using var game = new MenuGame();
+
+        game.Tap(KeyCode.Escape);
+        Assert.False(game.Shown(game.Menu.FirstDialog));
+        Assert.True(SecurityPrefs.HasKey(StoredKeys.PassedFirstDialog));
+
+        game.Tap(KeyCode.Escape);
+        Assert.True(game.Shown(game.Menu.ExitDialog));
+        game.Tap(KeyCode.Escape);
+        Assert.False(game.Shown(game.Menu.ExitDialog));
+        Assert.False(game.Host.IsQuitting);
+    }
+
+    [Fact]
+    public void The_keyboard_picks_a_fighter_and_a_street()
+    {
+        using var game = new MenuGame();
+        game.Tap(KeyCode.Escape);
+        var navigator = EngineObject.FindObjectOfType<MenuNavigator>()!;
+
+        game.Tap(KeyCode.DownArrow);
+        Assert.Equal("SinglePlayer", navigator.Focused!.Name);
+        game.Tap(KeyCode.Return);
+        game.Step();
+        Assert.True(game.Shown(game.Menu.SelectCharacterDialog));
+
+        game.Tap(KeyCode.RightArrow);
+        game.Tap(KeyCode.RightArrow);
+        Assert.Equal(3, EngineObject.FindObjectOfType<MenuShowcase>()!.Shown + 1);
+        game.Tap(KeyCode.Return);
+        game.Tap(KeyCode.Return);
+        game.Step();
+        Assert.Equal(2, GameManager.SelectedCharacterID);
+        Assert.True(game.Shown(game.Menu.SelectLevelDialog));
+
+        game.Tap(KeyCode.Return);
+        game.Step(3);
+        Assert.Equal("Level1", Engine.Scenes.SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void Enter_in_the_nick_field_saves_the_nick()
+    {
+        using var game = new MenuGame();
+        game.Tap(KeyCode.Escape);
+        game.Menu.OnClickNick();
+        game.Step();
+        var navigator = EngineObject.FindObjectOfType<MenuNavigator>()!;
+        Assert.Equal("ChangeNick_Nick", navigator.Focused!.Name);
+
+        game.Menu.ChangeNick_Nick!.SetTextWithoutNotify("");
+        game.Backend.Type("Vex");
+        game.Step();
+        game.Tap(KeyCode.Return);
+
+        Assert.Equal("Vex", MenuGame.Stored(StoredKeys.Nick));
+        Assert.False(game.Shown(game.Menu.ChangeNickDialog));
+    }
+}
