@@ -32,7 +32,7 @@ internal static class Frontages
                 Stalls(site);
                 break;
             case StreetKind.Harbour:
-                Row(site, (x, seed) => Shed(site, x, seed));
+                RowWithOpenings(site, (x, seed) => Shed(site, x, seed), (x, lot) => Quayside(site, x, lot), every: 3);
                 Lamps(site);
                 break;
             case StreetKind.Subway:
@@ -64,6 +64,14 @@ internal static class Frontages
     {
         for (var x = site.Start - Overrun; x < site.End + Overrun;)
             x += building(x, (int)MathF.Round(x * 7.3f));
+    }
+
+    /// <summary>A row where every <paramref name="every"/>th lot is left open.</summary>
+    private static void RowWithOpenings(StreetSite site, Func<float, int, float> building, Func<float, int, float> opening, int every)
+    {
+        var lot = 0;
+        for (var x = site.Start - Overrun; x < site.End + Overrun; lot++)
+            x += lot % every == every - 1 ? opening(x, lot) : building(x, (int)MathF.Round(x * 7.3f));
     }
 
     public static void Lamps(StreetSite site, float spacing = LampSpacing)
@@ -117,6 +125,19 @@ internal static class Frontages
         return width;
     }
 
+    /// <summary>An open lot of quay between sheds, with mooring posts: the water, the ships and the cranes' legs show through it.</summary>
+    private static float Quayside(StreetSite site, float left, int lot)
+    {
+        var style = site.Style;
+        var open = 6f + lot % 2 * 2f;
+        for (var x = left + 1f; x < left + open; x += 2.5f)
+        {
+            site.Cylinder("MooringPost", new Vector3(x, site.Top + 0.3f, StreetSite.FrontZ - 0.2f), new Vector3(0.35f, 0.3f, 0.35f), style.DarkTrim);
+            site.Cylinder("MooringCap", new Vector3(x, site.Top + 0.62f, StreetSite.FrontZ - 0.2f), new Vector3(0.45f, 0.04f, 0.45f), style.Accent);
+        }
+        return open;
+    }
+
     /// <summary>A wide harbour shed: a roller door, a pitched roof, a lit office window and a painted number.</summary>
     private static float Shed(StreetSite site, float left, int seed)
     {
@@ -132,9 +153,8 @@ internal static class Frontages
         // The gable: two slopes meeting over the middle.
         var slope = (width - 0.3f) / 2 / MathF.Cos(MathF.PI / 9);
         foreach (var side in new[] { -1f, 1f })
-            site.Tilted("Roof", new Vector3(centreX + side * (width - 0.3f) / 4, top + height + 0.7f, front + 3f), new Vector3(slope + 0.15f, 0.2f, 6.3f),
+            site.Tilted("Roof", new Vector3(centreX + side * (width - 0.3f) / 4, top + height + (width - 0.3f) / 4 * 0.36f, front + 3f), new Vector3(slope + 0.15f, 0.2f, 6.3f),
                 style.DarkTrim, Quaternion.Euler(0, 0, -side * 20f));
-        site.Tilted("Gable", new Vector3(centreX, top + height + 0.25f, front - 0.01f), new Vector3(width * 0.5f, width * 0.5f, 0.04f), wall, Quaternion.Euler(0, 0, 45f));
         // The roller door: slats of a lighter tone with a dark frame.
         var doorWidth = width * 0.48f;
         var doorX = left + width * 0.34f;

@@ -106,7 +106,7 @@ internal static class Skylines
         var style = site.Style;
         var from = site.Start - 60;
         var to = site.End + 60;
-        site.Block("Quay", new Vector3((from + to) / 2, 0.05f, 12f), new Vector3(to - from, 0.3f, 12f), style.Pavement);
+        site.Block("Quay", new Vector3((from + to) / 2, 0.04f, 12.1f), new Vector3(to - from, 0.28f, 11.8f), style.Pavement);
         site.Block("QuayEdge", new Vector3((from + to) / 2, 0.22f, 17.9f), new Vector3(to - from, 0.1f, 0.3f), style.Accent);
         site.Block("Water", new Vector3((from + to) / 2, -0.6f, 60f), new Vector3(to - from, 0.2f, 84f), Color.Lerp(style.SkyTop, style.Asphalt, 0.5f));
         for (var x = from; x < to; x += 5.3f)

@@ -37,15 +37,18 @@ internal static class StreetGround
             site.Block("Seam", new Vector3(x, layout.PavementTop + 0.005f, layout.PavementFrom + pavementDepth / 2), new Vector3(0.05f, 0.01f, pavementDepth - 0.04f), style.PavementSeam);
 
         site.Block("Gutter", new Vector3(middle, 0.005f, far - 0.2f), new Vector3(length, 0.01f, 0.4f), style.Gutter);
-        for (var x = site.Start; x < site.End; x += 4f)
+        if (style.RoadMarkings)
         {
-            if (!layout.InHole(x, 1.2f))
-                site.Block("Lane", new Vector3(x, 0.01f, -1.6f), new Vector3(1.8f, 0.02f, 0.14f), style.LaneMark);
+            for (var x = site.Start; x < site.End; x += 4f)
+            {
+                if (!layout.InHole(x, 1.2f))
+                    site.Block("Lane", new Vector3(x, 0.01f, -1.6f), new Vector3(1.8f, 0.02f, 0.14f), style.LaneMark);
+            }
+            for (var x = site.Start + 2.3f; x < site.End; x += 9.5f)
+                site.Block("Patch", new Vector3(x, 0.006f, 0.6f), new Vector3(1.6f, 0.012f, 0.9f), style.AsphaltPatch);
+            for (var x = site.Start + 5.5f; x < site.End; x += 13f)
+                site.Cylinder("Manhole", new Vector3(x, 0.008f, 0.2f), new Vector3(0.9f, 0.008f, 0.9f), Shade(style.Asphalt, 0.75f));
         }
-        for (var x = site.Start + 2.3f; x < site.End; x += 9.5f)
-            site.Block("Patch", new Vector3(x, 0.006f, 0.6f), new Vector3(1.6f, 0.012f, 0.9f), style.AsphaltPatch);
-        for (var x = site.Start + 5.5f; x < site.End; x += 13f)
-            site.Cylinder("Manhole", new Vector3(x, 0.008f, 0.2f), new Vector3(0.9f, 0.008f, 0.9f), Shade(style.Asphalt, 0.75f));
 
         NearKerb(site, length);
         foreach (var (from, to) in layout.Holes)

@@ -28,6 +28,9 @@ public sealed record StreetStyle
     public Color PavementSeam { get; init; } = StreetPalette.PavementSeam;
     public Color Gutter { get; init; } = StreetPalette.Gutter;
 
+    /// <summary>Lane lines, patches and manholes: a road's; a platform or a roof has none.</summary>
+    public bool RoadMarkings { get; init; } = true;
+
     public IReadOnlyList<Color> Facades { get; init; } = StreetPalette.Facades;
     public Color Trim { get; init; } = StreetPalette.Trim;
     public Color DarkTrim { get; init; } = StreetPalette.DarkTrim;
