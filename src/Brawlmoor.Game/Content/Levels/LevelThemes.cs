@@ -17,7 +17,7 @@ public static class LevelThemes
 
     public static LevelTheme NightMarket { get; } = new("Night market",
         C(0.05f, 0.05f, 0.14f), C(0.3f, 0.12f, 0.25f), C(0.25f, 0.12f, 0.22f), C(0.3f, 0.25f, 0.35f),
-        C(0.22f, 0.2f, 0.22f), C(0.36f, 0.3f, 0.32f), C(0.3f, 0.16f, 0.18f), C(1f, 0.4f, 0.35f), C(0.09f, 0.06f, 0.12f), C(1f, 0.3f, 0.45f))
+        C(0.3f, 0.27f, 0.3f), C(0.42f, 0.36f, 0.38f), C(0.3f, 0.16f, 0.18f), C(1f, 0.4f, 0.35f), C(0.09f, 0.06f, 0.12f), C(1f, 0.3f, 0.45f))
     {
         Kind = StreetKind.Market,
         Signs = [Color.FromHex("#FF4F7A"), Color.FromHex("#FFB23F"), Color.FromHex("#6CE0FF"), Color.FromHex("#B46CFF")],
@@ -53,7 +53,7 @@ public static class LevelThemes
 
     public static LevelTheme Neon { get; } = new("Neon downtown",
         C(0.06f, 0.02f, 0.16f), C(0.35f, 0.1f, 0.45f), C(0.22f, 0.08f, 0.3f), C(0.3f, 0.24f, 0.4f),
-        C(0.2f, 0.19f, 0.24f), C(0.3f, 0.28f, 0.36f), C(0.2f, 0.18f, 0.28f), C(0.3f, 1f, 0.95f), C(0.08f, 0.05f, 0.14f), C(0.2f, 1f, 0.9f))
+        C(0.28f, 0.27f, 0.34f), C(0.38f, 0.36f, 0.45f), C(0.2f, 0.18f, 0.28f), C(0.3f, 1f, 0.95f), C(0.08f, 0.05f, 0.14f), C(0.2f, 1f, 0.9f))
     {
         Kind = StreetKind.Neon,
         Signs = [Color.FromHex("#FF3FD0"), Color.FromHex("#3FFFE8"), Color.FromHex("#FFE24A"), Color.FromHex("#7A5CFF")],
@@ -89,7 +89,7 @@ public static class LevelThemes
 
     public static LevelTheme Tower { get; } = new("Tower at night",
         C(0.02f, 0.02f, 0.06f), C(0.12f, 0.1f, 0.22f), C(0.1f, 0.08f, 0.16f), C(0.26f, 0.24f, 0.32f),
-        C(0.18f, 0.18f, 0.22f), C(0.34f, 0.32f, 0.4f), C(0.16f, 0.16f, 0.22f), C(0.75f, 0.6f, 1f), C(0.05f, 0.05f, 0.09f), C(0.7f, 0.45f, 1f))
+        C(0.27f, 0.27f, 0.33f), C(0.4f, 0.38f, 0.47f), C(0.16f, 0.16f, 0.22f), C(0.75f, 0.6f, 1f), C(0.05f, 0.05f, 0.09f), C(0.7f, 0.45f, 1f))
     {
         Kind = StreetKind.Tower,
         Signs = [Color.FromHex("#B48CFF"), Color.FromHex("#5CC8FF")],

@@ -25,6 +25,16 @@ internal static class StreetGround
             road.AddComponent<BoxCollider>();
             site.Block("Kerb", new Vector3(middle, 0.08f, far + 0.15f), new Vector3(length, 0.16f, 0.3f), style.Kerb);
         }
+        else
+        {
+            // Someone else's road and kerb end with the street; past its ends the view still sees road, never sky.
+            foreach (var (from, to) in new[] { (site.Start - Overrun, site.Start), (site.End, site.End + Overrun) })
+            {
+                var centre = (from + to) / 2;
+                site.Block("RoadApron", new Vector3(centre, -0.25f, (far + layout.NearEdge) / 2), new Vector3(to - from, 0.5f, far - layout.NearEdge), style.Asphalt);
+                site.Block("KerbApron", new Vector3(centre, layout.PavementTop / 2, (far + layout.PavementFrom) / 2), new Vector3(to - from, layout.PavementTop, layout.PavementFrom - far), style.Kerb);
+            }
+        }
         var pavementDepth = StreetSite.FrontZ + 0.4f - layout.PavementFrom;
         var pavement = site.Block("Pavement", new Vector3(middle, layout.PavementTop / 2, layout.PavementFrom + pavementDepth / 2),
             new Vector3(length, layout.PavementTop, pavementDepth), style.Pavement);
