@@ -50,6 +50,7 @@ public static class LevelScenery
         return new StreetStyle
         {
             Kind = theme.Kind,
+            Rain = theme.Rain,
             RoadMarkings = theme.Kind is not (StreetKind.Subway or StreetKind.Rooftops),
             SkyTop = theme.SkyTop,
             SkyBottom = theme.SkyBottom,

@@ -25,6 +25,8 @@ public sealed record LevelTheme(
     /// <summary>Neon, shutters, goods and posters; the accent when empty.</summary>
     public IReadOnlyList<Color> Signs { get; init; } = [];
 
+    public bool Rain { get; init; }
+
     /// <summary>One window in this many is lit.</summary>
     public int LitEvery { get; init; } = 3;
 }

@@ -38,6 +38,7 @@ public static class LevelThemes
         C(0.24f, 0.26f, 0.29f), C(0.36f, 0.38f, 0.4f), C(0.27f, 0.29f, 0.33f), C(0.7f, 0.85f, 1f), C(0.18f, 0.2f, 0.25f), C(0.4f, 0.75f, 1f))
     {
         Kind = StreetKind.Rooftops,
+        Rain = true,
         Signs = [Color.FromHex("#4FC3FF"), Color.FromHex("#FF8A5C")],
         LitEvery = 3,
     };

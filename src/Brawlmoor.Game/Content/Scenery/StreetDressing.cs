@@ -26,6 +26,9 @@ public static class StreetDressing
         StreetGround.Build(site);
         Frontages.Build(site);
         Skylines.Build(site);
+        // Rain moves, so it hangs from a root of its own rather than from the static street.
+        if (style.Rain)
+            new GameObject("Rain").AddComponent<RainFall>().color = Color.Lerp(style.LampLight, style.SkyBottom, 0.5f);
     }
 
     private static void Lighting(StreetSite site)

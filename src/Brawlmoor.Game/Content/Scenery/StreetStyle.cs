@@ -28,6 +28,9 @@ public sealed record StreetStyle
     public Color PavementSeam { get; init; } = StreetPalette.PavementSeam;
     public Color Gutter { get; init; } = StreetPalette.Gutter;
 
+    /// <summary>Rain falls over the street.</summary>
+    public bool Rain { get; init; }
+
     /// <summary>Lane lines, patches and manholes: a road's; a platform or a roof has none.</summary>
     public bool RoadMarkings { get; init; } = true;
 
