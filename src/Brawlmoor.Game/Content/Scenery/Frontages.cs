@@ -107,14 +107,14 @@ internal static class Frontages
         var hash = StreetSite.Hash(seed);
         var style = site.Style;
         var width = 7f + hash % 3 * 1.5f;
-        var height = 3.3f + hash / 3 % 2 * 0.4f;
+        var height = 2.8f + hash / 3 % 2 * 0.3f;
         var front = StreetSite.FrontZ + 0.3f;
         var centreX = left + width / 2;
         var top = site.Top;
         site.Block("Pavilion", new Vector3(centreX, top + height / 2, front + 2.5f), new Vector3(width - 0.4f, height, 5f), style.DarkTrim);
-        site.Block("Glass", new Vector3(centreX, top + 1.4f, front - 0.03f), new Vector3(width - 1f, 2.5f, 0.05f), style.WindowLit, StreetBlocks.Shade(style.WindowGlow, 0.8f));
+        site.Block("Glass", new Vector3(centreX, top + 1.15f, front - 0.03f), new Vector3(width - 1f, 2.1f, 0.05f), style.WindowLit, StreetBlocks.Shade(style.WindowGlow, 0.8f));
         for (var x = left + 0.5f; x <= left + width - 0.5f; x += (width - 1f) / 4f)
-            site.Block("Mullion", new Vector3(x, top + 1.4f, front - 0.07f), new Vector3(0.09f, 2.5f, 0.04f), style.DarkTrim);
+            site.Block("Mullion", new Vector3(x, top + 1.15f, front - 0.07f), new Vector3(0.09f, 2.1f, 0.04f), style.DarkTrim);
         site.Lit("Canopy", new Vector3(centreX, top + height - 0.25f, front - 0.3f), new Vector3(width - 0.4f, 0.16f, 0.6f), site.Neon(hash / 5));
         site.Block("Roofline", new Vector3(centreX, top + height + 0.08f, front + 0.1f), new Vector3(width - 0.2f, 0.16f, 0.4f), style.Trim);
         if (hash % 2 == 0)

@@ -24,11 +24,11 @@ internal static class Skylines
                 Towers(site, 44f, 1f, baseY: -20f);
                 return;
             case StreetKind.Tower:
-                BackRow(site, baseY: 0f, z: 16f, lowest: 2.5f);
+                // No back row: over the low pavilions the view reaches the towers' lit lobbies and floors.
                 Towers(site, 50f, 1.4f);
-                Tower(site, site.Start + 6f, 30f);
-                Tower(site, site.Middle + 4f, 34f);
-                Tower(site, site.End - 6f, 24f);
+                for (var x = site.Start + 4f; x < site.End - 20f; x += 30f)
+                    Tower(site, x, 20f);
+                Tower(site, site.End - 4f, 18f);
                 return;
             case StreetKind.RailYard:
                 BackRow(site, baseY: 0f, z: 24f, lowest: 4f);
@@ -182,18 +182,22 @@ internal static class Skylines
         var style = site.Style;
         const float width = 16f;
         const float height = 64f;
-        site.Block("GrandTower", new Vector3(x, height / 2, z), new Vector3(width, height, 12f), style.DarkTrim);
-        for (var y = 8f; y < height - 4f; y += 3f)
+        site.Block("GrandTower", new Vector3(x, height / 2, z), new Vector3(width, height, 12f), Color.Lerp(style.Skyline, style.SkyBottom, 0.25f));
+        for (var y = 6f; y < height - 4f; y += 2.4f)
         {
             var hash = StreetSite.Hash((int)y * 13);
             for (var c = 0; c < 4; c++)
             {
                 var lit = StreetSite.Hash(hash + c) % 3 != 0;
-                site.Block("TowerFloor", new Vector3(x - width / 2 + 2f + c * 4f, y, z - 6.03f), new Vector3(3.4f, 1.6f, 0.06f),
+                site.Block("TowerFloor", new Vector3(x - width / 2 + 2f + c * 4f, y, z - 6.03f), new Vector3(3.4f, 1.4f, 0.06f),
                     lit ? style.WindowLit : style.WindowDark, lit ? style.WindowGlow : null);
             }
         }
         site.Block("Lobby", new Vector3(x, 3f, z - 6.05f), new Vector3(width - 2f, 5f, 0.06f), style.WindowLit, style.WindowGlow);
+        for (var m = 0; m <= 6; m++)
+            site.Block("LobbyMullion", new Vector3(x - width / 2 + 1f + m * (width - 2f) / 6f, 3f, z - 6.1f), new Vector3(0.25f, 5f, 0.06f), style.DarkTrim);
+        site.Block("LobbyTransom", new Vector3(x, 4.2f, z - 6.1f), new Vector3(width - 2f, 0.2f, 0.06f), style.DarkTrim);
+        site.Lit("LobbyCanopy", new Vector3(x, 5.6f, z - 6.6f), new Vector3(width - 1f, 0.3f, 1.2f), style.Accent);
         site.Lit("Crown", new Vector3(x, height + 0.3f, z - 6f), new Vector3(width + 0.4f, 0.6f, 0.3f), style.Accent);
         site.Block("Crest", new Vector3(x, height + 3f, z), new Vector3(width * 0.6f, 5f, 8f), style.DarkTrim);
         site.Lit("CrestBand", new Vector3(x, height + 4.5f, z - 4.03f), new Vector3(width * 0.6f, 0.4f, 0.06f), style.Accent);
