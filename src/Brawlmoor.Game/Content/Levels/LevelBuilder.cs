@@ -2,7 +2,6 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
-using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Camera;
 using Brawlmoor.Game.Content.CameraRig;

@@ -8,7 +8,7 @@ namespace Brawlmoor.Game.Content.Scenery;
 /// <summary>
 /// A dusk street in depth layers: the walkable road with its kerbs, pavement and bollards, facades with lit
 /// windows and shop signs, a second row, a skyline fading into the sky, street lamps, and crates, barrels and
-/// bins. It is laid out for a camera on its -z side; <c>turn</c> turns all of it about the vertical axis
+/// bins: the street scenery in its default style, on a road of its own. It is laid out for a camera on its -z side; <c>turn</c> turns all of it about the vertical axis
 /// through the origin, so a camera on the +z side sees it the right way round after a half turn.
 /// </summary>
 public static class DuskStreet

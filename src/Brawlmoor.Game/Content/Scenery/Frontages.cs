@@ -112,7 +112,7 @@ internal static class Frontages
         var centreX = left + width / 2;
         var top = site.Top;
         site.Block("Pavilion", new Vector3(centreX, top + height / 2, front + 2.5f), new Vector3(width - 0.4f, height, 5f), style.DarkTrim);
-        site.Block("Glass", new Vector3(centreX, top + 1.15f, front - 0.03f), new Vector3(width - 1f, 2.1f, 0.05f), style.WindowLit, StreetBlocks.Shade(style.WindowGlow, 0.8f));
+        site.Block("Glass", new Vector3(centreX, top + 1.15f, front - 0.03f), new Vector3(width - 1f, 2.1f, 0.05f), style.WindowLit, StreetSite.Shade(style.WindowGlow, 0.8f));
         for (var x = left + 0.5f; x <= left + width - 0.5f; x += (width - 1f) / 4f)
             site.Block("Mullion", new Vector3(x, top + 1.15f, front - 0.07f), new Vector3(0.09f, 2.1f, 0.04f), style.DarkTrim);
         site.Lit("Canopy", new Vector3(centreX, top + height - 0.25f, front - 0.3f), new Vector3(width - 0.4f, 0.16f, 0.6f), site.Neon(hash / 5));
@@ -161,7 +161,7 @@ internal static class Frontages
         site.Block("DoorFrame", new Vector3(doorX, top + 1.75f, front - 0.02f), new Vector3(doorWidth + 0.3f, 3.5f, 0.05f), style.DarkTrim);
         site.Block("Door", new Vector3(doorX, top + 1.65f, front - 0.05f), new Vector3(doorWidth, 3.3f, 0.04f), Color.Lerp(wall, style.Trim, 0.35f));
         for (var y = 0.3f; y < 3.2f; y += 0.36f)
-            site.Block("Slat", new Vector3(doorX, top + y, front - 0.08f), new Vector3(doorWidth, 0.05f, 0.03f), StreetBlocks.Shade(wall, 0.8f));
+            site.Block("Slat", new Vector3(doorX, top + y, front - 0.08f), new Vector3(doorWidth, 0.05f, 0.03f), StreetSite.Shade(wall, 0.8f));
         site.Block("Stripe", new Vector3(centreX, top + height - 0.6f, front - 0.03f), new Vector3(width - 0.4f, 0.35f, 0.04f), style.Accent);
         var officeX = left + width * 0.8f;
         var lit = hash % 3 != 0;
@@ -195,7 +195,7 @@ internal static class Frontages
         site.Block("House", new Vector3(centreX, top + height / 2, front + 2f), new Vector3(width - 0.06f, height, 4f), wall);
         site.Tilted("Roof", new Vector3(centreX, top + height + 0.55f, front + 0.9f), new Vector3(width + 0.1f, 0.18f, 2.6f), site.Awning(hash / 5), Quaternion.Euler(32f, 0, 0));
         site.Block("Eave", new Vector3(centreX, top + height - 0.05f, front - 0.15f), new Vector3(width + 0.1f, 0.16f, 0.35f), style.DarkTrim);
-        site.Block("Base", new Vector3(centreX, top + 0.45f, front - 0.03f), new Vector3(width - 0.04f, 0.9f, 0.06f), StreetBlocks.Shade(wall, 0.7f));
+        site.Block("Base", new Vector3(centreX, top + 0.45f, front - 0.03f), new Vector3(width - 0.04f, 0.9f, 0.06f), StreetSite.Shade(wall, 0.7f));
         var doorX = left + (hash % 2 == 0 ? 0.9f : width - 0.9f);
         site.Block("DoorArch", new Vector3(doorX, top + 1.25f, front - 0.04f), new Vector3(1.1f, 2.5f, 0.05f), style.Trim);
         site.Block("Door", new Vector3(doorX, top + 1.15f, front - 0.07f), new Vector3(0.86f, 2.2f, 0.04f), style.Door);

@@ -40,7 +40,7 @@ internal static class IndustrialStreet
             {
                 var px = x + offset;
                 site.Block("PosterFrame", new Vector3(px, top + 1.75f, front - 0.04f), new Vector3(2.2f, 1.5f, 0.05f), style.DarkTrim);
-                site.Block("Poster", new Vector3(px, top + 1.75f, front - 0.07f), new Vector3(2f, 1.3f, 0.04f), style.WindowLit, StreetBlocks.Shade(style.WindowGlow, 0.7f));
+                site.Block("Poster", new Vector3(px, top + 1.75f, front - 0.07f), new Vector3(2f, 1.3f, 0.04f), style.WindowLit, StreetSite.Shade(style.WindowGlow, 0.7f));
                 site.Lit("PosterArt", new Vector3(px - 0.3f, top + 1.85f, front - 0.1f), new Vector3(0.9f, 0.7f, 0.03f), site.Neon(hash + (int)offset));
                 site.Block("PosterText", new Vector3(px + 0.55f, top + 1.4f, front - 0.1f), new Vector3(0.6f, 0.12f, 0.03f), style.DarkTrim);
             }
@@ -129,7 +129,7 @@ internal static class IndustrialStreet
         }
         var doorX = left + width * 0.3f;
         var doorWidth = 3.4f;
-        site.Block("HallDoor", new Vector3(doorX, top + 1.8f, front - 0.04f), new Vector3(doorWidth, 3.6f, 0.06f), StreetBlocks.Shade(wall, 0.6f));
+        site.Block("HallDoor", new Vector3(doorX, top + 1.8f, front - 0.04f), new Vector3(doorWidth, 3.6f, 0.06f), StreetSite.Shade(wall, 0.6f));
         for (var y = 0.2f; y < 3.6f; y += 0.4f)
         {
             foreach (var side in new[] { -1f, 1f })
@@ -162,7 +162,7 @@ internal static class IndustrialStreet
             site.Block("Hoarding", new Vector3(x + 1.5f, top + 1.2f, BarrierZ), new Vector3(2.96f, 2.4f, 0.1f), site.Facade(hash % 2));
             site.Block("HoardingTop", new Vector3(x + 1.5f, top + 2.35f, BarrierZ - 0.06f), new Vector3(3f, 0.12f, 0.04f), style.Accent);
             if (hash % 3 == 0)
-                site.Block("Poster", new Vector3(x + 1.5f, top + 1.3f, BarrierZ - 0.07f), new Vector3(1.6f, 1.1f, 0.03f), site.Neon(hash / 3), StreetBlocks.Shade(site.Neon(hash / 3), 0.25f));
+                site.Block("Poster", new Vector3(x + 1.5f, top + 1.3f, BarrierZ - 0.07f), new Vector3(1.6f, 1.1f, 0.03f), site.Neon(hash / 3), StreetSite.Shade(site.Neon(hash / 3), 0.25f));
         }
         // Concrete frames: floor slabs on columns, half of them wrapped in scaffolding.
         for (var x = from; x < to; x += 14f)
@@ -176,7 +176,7 @@ internal static class IndustrialStreet
             for (var c = 0; c <= 3; c++)
             {
                 site.Block("Column", new Vector3(x + c * width / 3, floors * 1.5f, z - 2.8f), new Vector3(0.4f, floors * 3f, 0.4f), style.Facades[2]);
-                site.Block("Column", new Vector3(x + c * width / 3, floors * 1.5f, z + 2.8f), new Vector3(0.4f, floors * 3f, 0.4f), StreetBlocks.Shade(style.Facades[2], 0.8f));
+                site.Block("Column", new Vector3(x + c * width / 3, floors * 1.5f, z + 2.8f), new Vector3(0.4f, floors * 3f, 0.4f), StreetSite.Shade(style.Facades[2], 0.8f));
             }
             if (hash % 2 == 0)
             {
@@ -218,7 +218,7 @@ internal static class IndustrialStreet
             site.Tilted("BarbedArm", new Vector3(x, top + fence + 0.1f, BarrierZ + 0.08f), new Vector3(0.05f, 0.3f, 0.05f), style.LampPole, Quaternion.Euler(50f, 0, 0));
         Shapes.Add(site.Root, "FenceWire", PrimitiveType.Cube, new Vector3(middle, top + fence / 2, BarrierZ + 0.02f), new Vector3(length, fence, 0.01f),
             Color.Lerp(style.Trim, style.Fog, 0.3f).WithAlpha(0.28f), isStatic: true);
-        site.Block("Ballast", new Vector3(middle, 0.05f, 12f), new Vector3(length, 0.1f, 12f), StreetBlocks.Shade(style.Pavement, 0.8f));
+        site.Block("Ballast", new Vector3(middle, 0.05f, 12f), new Vector3(length, 0.1f, 12f), StreetSite.Shade(style.Pavement, 0.8f));
         foreach (var track in new[] { 8f, 12f })
         {
             for (var x = from; x < to; x += 1.2f)
@@ -240,7 +240,7 @@ internal static class IndustrialStreet
                 var y = 0.1f + level * 2.6f;
                 site.Block("Container", new Vector3(x + 3f, y + 1.3f, z), new Vector3(6f, 2.55f, 2.4f), colour);
                 for (var r = 0; r < 6; r++)
-                    site.Block("Rib", new Vector3(x + 0.5f + r, y + 1.3f, z - 1.22f), new Vector3(0.1f, 2.35f, 0.05f), StreetBlocks.Shade(colour, 0.75f));
+                    site.Block("Rib", new Vector3(x + 0.5f + r, y + 1.3f, z - 1.22f), new Vector3(0.1f, 2.35f, 0.05f), StreetSite.Shade(colour, 0.75f));
             }
         }
         for (var x = site.Start + 3f; x < site.End; x += 16f)

@@ -69,7 +69,7 @@ internal static class StreetBlocks
         var shopWidth = MathF.Min(width - 1.8f, 3.2f);
         var shopX = centreX - (width - shopWidth) / 2 + 0.5f;
         site.Block("ShopFrame", new Vector3(shopX, top + 1.45f, z - 0.01f), new Vector3(shopWidth + 0.2f, 1.7f, 0.05f), style.DarkTrim);
-        site.Block("ShopWindow", new Vector3(shopX, top + 1.45f, z - 0.03f), new Vector3(shopWidth, 1.5f, 0.05f), style.WindowLit, Shade(style.WindowGlow, 0.8f));
+        site.Block("ShopWindow", new Vector3(shopX, top + 1.45f, z - 0.03f), new Vector3(shopWidth, 1.5f, 0.05f), style.WindowLit, StreetSite.Shade(style.WindowGlow, 0.8f));
         for (var m = -1; m <= 1; m += 2)
             site.Block("Mullion", new Vector3(shopX + m * shopWidth / 6f, top + 1.45f, z - 0.06f), new Vector3(0.07f, 1.5f, 0.03f), StreetPalette.Mullion);
         site.Block("Shelf", new Vector3(shopX, top + 1.05f, z - 0.06f), new Vector3(shopWidth, 0.06f, 0.03f), StreetPalette.Mullion);
@@ -83,6 +83,4 @@ internal static class StreetBlocks
             site.Lit("Neon", new Vector3(shopX, top + 3.05f, z - 0.07f), new Vector3(shopWidth * 0.7f, 0.12f, 0.04f), site.Neon(hash / 4));
         }
     }
-
-    public static Color Shade(Color color, float k) => StreetGround.Shade(color, k);
 }

@@ -57,7 +57,7 @@ internal static class StreetGround
             for (var x = site.Start + 2.3f; x < site.End; x += 9.5f)
                 site.Block("Patch", new Vector3(x, 0.006f, 0.6f), new Vector3(1.6f, 0.012f, 0.9f), style.AsphaltPatch);
             for (var x = site.Start + 5.5f; x < site.End; x += 13f)
-                site.Cylinder("Manhole", new Vector3(x, 0.008f, 0.2f), new Vector3(0.9f, 0.008f, 0.9f), Shade(style.Asphalt, 0.75f));
+                site.Cylinder("Manhole", new Vector3(x, 0.008f, 0.2f), new Vector3(0.9f, 0.008f, 0.9f), StreetSite.Shade(style.Asphalt, 0.75f));
         }
 
         NearKerb(site, length);
@@ -104,8 +104,8 @@ internal static class StreetGround
         var back = layout.HoleBack;
         var near = layout.NearEdge - 2.5f;
         var depth = back - near;
-        var upper = Shade(style.Asphalt, 0.55f);
-        var lower = Shade(style.Asphalt, 0.22f);
+        var upper = StreetSite.Shade(style.Asphalt, 0.55f);
+        var lower = StreetSite.Shade(style.Asphalt, 0.22f);
         // Walls stand just inside the hole and below the road slab, so they never share a face with it.
         site.Block("PitBack", new Vector3((from + to) / 2, -1.5f, back - 0.03f), new Vector3(width, 2f, 0.06f), upper);
         site.Block("PitBackDeep", new Vector3((from + to) / 2, -3.25f, back - 0.03f), new Vector3(width, 1.5f, 0.06f), lower);
@@ -129,7 +129,4 @@ internal static class StreetGround
             }
         }
     }
-
-    /// <summary>A darker tone of a colour that stays opaque (multiplying a colour by a number scales its alpha too).</summary>
-    public static Color Shade(Color color, float k) => new(color.R * k, color.G * k, color.B * k);
 }

@@ -43,6 +43,9 @@ internal sealed record StreetSite(Transform Root, StreetStyle Style, StreetLayou
 
     public Color Neon(int hash) => Style.Neons[hash % Style.Neons.Count];
 
+    /// <summary>A darker tone of a colour that stays opaque (multiplying a colour by a number scales its alpha too).</summary>
+    public static Color Shade(Color color, float k) => new(color.R * k, color.G * k, color.B * k);
+
     public static int Hash(int seed)
     {
         unchecked
