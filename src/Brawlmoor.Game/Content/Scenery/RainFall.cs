@@ -22,7 +22,7 @@ public sealed class RainFall : Script
 
     public float height = 7f;
 
-    public float nearZ = 3.5f;
+    public float nearZ = 1.5f;
 
     public float farZ = -6f;
 
