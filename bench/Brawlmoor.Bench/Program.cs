@@ -16,5 +16,12 @@ if (args.Length > 0 && args[0] == "sandbox")
     return SandboxRun.Run(numbers.Length > 0 ? numbers[0] : 1200, numbers.Length > 1 ? numbers[1] : 20, args.Contains("--msaa"));
 }
 
+// "level [number] [frames]" times the desktop renderer on a dressed campaign level (run it under xvfb-run).
+if (args.Length > 0 && args[0] == "level")
+{
+    var numbers = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    return LevelRun.Run(numbers.Length > 0 ? numbers[0] : 10, numbers.Length > 1 ? numbers[1] : 1200);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(FrameLoopBenchmarks).Assembly).Run(args);
 return 0;

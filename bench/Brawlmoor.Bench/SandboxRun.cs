@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Platform;
@@ -23,33 +21,12 @@ internal static class SandboxRun
         host.Scenes.LoadNow(RenderSandboxScene.Name);
         host.Step(120);
 
-        var times = new double[frames];
-        long triangles = 0, draws = 0, shadows = 0;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = clock.Elapsed;
-            host.RunFrame();
-            times[i] = (clock.Elapsed - start).TotalMilliseconds;
-            var stats = backend.Stats!;
-            triangles += stats.Triangles;
-            draws += stats.DrawCalls;
-            shadows += stats.Shadows;
-        }
-        var total = clock.Elapsed.TotalSeconds;
-        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
-        Array.Sort(times);
-        string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+        var result = RendererRun.Measure(host, backend, frames);
         Console.WriteLine("| figures | MSAA | frames | fps | mean ms | p50 ms | p90 ms | p99 ms | max ms | triangles | draws | shadows | bytes/frame |");
         Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        Console.WriteLine($"| {figures} | {(antialiasing ? "4×" : "off")} | {frames} | {(frames / total).ToString("0", CultureInfo.InvariantCulture)} | {F(times.Average())} | " +
-                          $"{F(Percentile(times, 0.5))} | {F(Percentile(times, 0.9))} | {F(Percentile(times, 0.99))} | {F(times[^1])} | " +
-                          $"{triangles / frames} | {draws / frames} | {shadows / frames} | {bytesPerFrame} |");
+        Console.WriteLine($"| {figures} | {(antialiasing ? "4×" : "off")} | {result.Cells()} |");
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
         return 0;
     }
-
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 }

@@ -26,6 +26,6 @@ public sealed record EnemyKind
     /// <summary>Walking speed before the start-up variation; the walk clip plays at its pace.</summary>
     public required float WalkSpeed { get; init; }
 
-    /// <summary>A head render of the figure, named after the kind.</summary>
-    public Sprite Portrait => new("Portrait" + Name, 128f, 128f);
+    /// <summary>The figure's head and shoulders, named after the kind.</summary>
+    public Sprite Portrait => new(Interface.Portraits.EnemySpriteName(this), Interface.Portraits.Size, Interface.Portraits.Size);
 }

@@ -32,16 +32,8 @@ public static class LevelBuilder
     {
         ArgumentNullException.ThrowIfNull(level);
         var theme = level.Theme;
-        var render = RenderSettings.Current;
-        render.SkyTop = theme.SkyTop;
-        render.SkyBottom = theme.SkyBottom;
-        render.FogColor = theme.Fog;
-        render.AmbientLight = theme.Ambient;
-        var sun = new GameObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
-
         StreetGeometry.Build(level);
+        LevelScenery.Build(level);
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         gameManager.HitLayerMaskForOnline = LayerMask.GetMask("Player");
         new GameObject("PlayerSpawnPoint").AddComponent<PlayerSpawnPoint>();

@@ -6,8 +6,8 @@ using Brawlmoor.Engine.Rendering;
 namespace Brawlmoor.Game.Content.Levels;
 
 /// <summary>
-/// The static layers of a street: the walkable strip (with its gaps), the kerb, facades with lit windows, a
-/// skyline silhouette and the invisible walls that keep fighters on the strip. All static, so it merges.
+/// The gameplay ground of a street: the walkable strip (with its gaps and their pit floors), the kerb and the
+/// invisible walls that keep fighters on the strip. All static, so it merges; the scenery dresses the rest.
 /// </summary>
 internal static class StreetGeometry
 {
@@ -15,6 +15,11 @@ internal static class StreetGeometry
 
     /// <summary>z where a gap's hole starts: only the front edge of the strip is open, so the back stays walkable and fighters in their lanes pass it.</summary>
     public const float GapBackZ = 1.5f;
+
+    /// <summary>The kerb behind the strip, which the scenery's pavement continues at the same height.</summary>
+    public const float KerbDepth = 1.2f;
+
+    public const float KerbHeight = 0.2f;
 
     private const float Margin = 8f;
 
@@ -27,21 +32,7 @@ internal static class StreetGeometry
         Ground(root.Transform, level, start, end);
         var length = start - end;
         var middle = (start + end) / 2f;
-        Block(root.Transform, "Kerb", new Vector3(middle, 0.1f, -HalfDepth - 0.6f), new Vector3(length, 0.2f, 1.2f), theme.Kerb, solid: true);
-        Block(root.Transform, "Facades", new Vector3(middle, 3.5f, -HalfDepth - 1.7f), new Vector3(length, 7f, 1f), theme.Facade, solid: false);
-        for (var x = start - 3f; x > end; x -= 4.5f)
-        {
-            Block(root.Transform, "Window", new Vector3(x, 2.6f, -HalfDepth - 1.15f), new Vector3(1.5f, 1.6f, 0.1f), theme.Window, solid: false, glow: true);
-            Block(root.Transform, "Window", new Vector3(x - 1.2f, 5.2f, -HalfDepth - 1.15f), new Vector3(1.2f, 1.2f, 0.1f), theme.Window * 0.85f, solid: false, glow: true);
-        }
-        // The skyline: a row of towers of varying height, fogged toward the sky colour.
-        var height = 9f;
-        for (var x = start; x > end; x -= 6f)
-        {
-            height = 8f + (height * 7.3f % 9f);
-            Block(root.Transform, "Skyline", new Vector3(x, height / 2f, -14f), new Vector3(5.5f, height, 2f), theme.Skyline, solid: false);
-        }
-        Block(root.Transform, "AccentStripe", new Vector3(middle, 0.21f, -HalfDepth - 0.05f), new Vector3(length, 0.02f, 0.1f), theme.Accent, solid: false, glow: true);
+        Block(root.Transform, "Kerb", new Vector3(middle, KerbHeight / 2f, -HalfDepth - KerbDepth / 2f), new Vector3(length, KerbHeight, KerbDepth), theme.Kerb, solid: true);
         Wall(root.Transform, new Vector3(middle, 1f, HalfDepth + 0.25f), new Vector3(length, 2f, 0.5f));
         Wall(root.Transform, new Vector3(middle, 1f, -HalfDepth - 0.25f), new Vector3(length, 2f, 0.5f));
         Wall(root.Transform, new Vector3(3f, 2f, 0f), new Vector3(0.5f, 4f, HalfDepth * 2f));
@@ -60,13 +51,13 @@ internal static class StreetGeometry
         foreach (var gap in level.Gaps.OrderByDescending(g => g.X))
         {
             Block(root, "Ground", new Vector3((from + gap.X) / 2f, -0.25f, frontZ), new Vector3(from - gap.X, 0.5f, frontDepth), color, solid: true, ground: true);
-            Block(root, "PitFloor", new Vector3(gap.X - gap.Width / 2f, -4f, frontZ), new Vector3(gap.Width, 0.2f, frontDepth), color * 0.3f, solid: false);
+            Block(root, "PitFloor", new Vector3(gap.X - gap.Width / 2f, -4f, frontZ), new Vector3(gap.Width, 0.2f, frontDepth), new Color(color.R * 0.3f, color.G * 0.3f, color.B * 0.3f), solid: false);
             from = gap.X - gap.Width;
         }
         Block(root, "Ground", new Vector3((from + end) / 2f, -0.25f, frontZ), new Vector3(from - end, 0.5f, frontDepth), color, solid: true, ground: true);
     }
 
-    private static void Block(Transform root, string name, Vector3 centre, Vector3 size, Color color, bool solid, bool glow = false, bool ground = false)
+    private static void Block(Transform root, string name, Vector3 centre, Vector3 size, Color color, bool solid, bool ground = false)
     {
         var block = new GameObject(name) { Layer = ground ? GameLayers.Environment : 0 };
         block.Transform.SetParent(root, worldPositionStays: false);
@@ -75,7 +66,7 @@ internal static class StreetGeometry
         if (solid)
             block.AddComponent<BoxCollider>();
         var renderer = block.AddComponent<MeshRenderer>();
-        renderer.Material = glow ? new Material(color) { Emission = color * 0.8f } : new Material(color);
+        renderer.Material = new Material(color);
         renderer.IsStatic = true;
     }
 

@@ -8,7 +8,7 @@ namespace Brawlmoor.Game.Content.Scenery;
 /// <summary>
 /// A dusk street in depth layers: the walkable road with its kerbs, pavement and bollards, facades with lit
 /// windows and shop signs, a second row, a skyline fading into the sky, street lamps, and crates, barrels and
-/// bins. It is laid out for a camera on its -z side; <c>turn</c> turns all of it about the vertical axis
+/// bins: the street scenery in its default style, on a road of its own. It is laid out for a camera on its -z side; <c>turn</c> turns all of it about the vertical axis
 /// through the origin, so a camera on the +z side sees it the right way round after a half turn.
 /// </summary>
 public static class DuskStreet
@@ -17,75 +17,14 @@ public static class DuskStreet
     public const float Length = 96f;
 
     /// <summary>Where the road meets the far kerb, before the turn.</summary>
-    public const float FarKerb = 2.5f;
+    public const float FarKerb = StreetDressing.FarKerb;
 
     public static void Build(Quaternion turn)
     {
         var root = new GameObject("Street");
         root.Transform.Rotation = turn;
-        var street = root.Transform;
-        Lighting(street);
-        Ground(street);
-        for (var x = -Length / 2; x < Length / 2;)
-            x += StreetBlocks.Building(street, x, (int)MathF.Round(x * 7.3f));
-        StreetBlocks.BackRow(street, Length);
-        StreetBlocks.Skyline(street, Length);
-        for (var x = -Length / 2 + 4; x < Length / 2; x += 11f)
-            StreetBlocks.Lamp(street, new Vector3(x, 0.15f, 3.3f));
+        StreetDressing.Build(root.Transform, new StreetStyle(), new StreetLayout(-Length / 2, Length / 2) { OwnGround = true, Bollards = true });
         Props(turn);
-    }
-
-    private static void Lighting(Transform street)
-    {
-        var settings = RenderSettings.Current;
-        settings.SkyTop = StreetPalette.SkyTop;
-        settings.SkyBottom = StreetPalette.SkyBottom;
-        settings.FogColor = StreetPalette.SkyBottom;
-        settings.Fog = true;
-        settings.FogStartDistance = 12f;
-        settings.FogEndDistance = 130f;
-        settings.AmbientLight = StreetPalette.Ambient;
-
-        Light(street, "Sun", StreetPalette.Sun, 1.05f, new Vector3(0.8f, -0.45f, 0.4f));
-        Light(street, "Fill", StreetPalette.Fill, 0.35f, new Vector3(-0.6f, -0.3f, 0.4f));
-    }
-
-    private static void Light(Transform street, string name, Color color, float intensity, Vector3 direction)
-    {
-        var light = new GameObject(name).AddComponent<Light>();
-        light.Transform.SetParent(street, worldPositionStays: false);
-        light.Color = color;
-        light.Intensity = intensity;
-        light.Transform.LocalRotation = Quaternion.LookRotation(direction);
-    }
-
-    private static void Ground(Transform street)
-    {
-        // The road top is y = 0; the pavement stands 0.15 above it behind the kerb. Both are the ground fighters stand on.
-        var road = Shapes.Block(street, "Road", new Vector3(0, -0.25f, -1.5f), new Vector3(Length + 40, 0.5f, 8f), StreetPalette.Asphalt);
-        road.Layer = GameLayers.Environment;
-        road.AddComponent<BoxCollider>();
-        Shapes.Block(street, "Gutter", new Vector3(0, 0.005f, 2.3f), new Vector3(Length + 40, 0.01f, 0.4f), StreetPalette.Gutter);
-        for (var x = -Length / 2; x < Length / 2; x += 4f)
-            Shapes.Block(street, "Lane", new Vector3(x, 0.01f, -1.6f), new Vector3(1.8f, 0.02f, 0.14f), StreetPalette.LaneMark);
-        for (var x = -Length / 2 + 2.3f; x < Length / 2; x += 9.5f)
-            Shapes.Block(street, "Patch", new Vector3(x, 0.006f, 0.6f), new Vector3(1.6f, 0.012f, 0.9f), StreetPalette.AsphaltPatch);
-        for (var x = -Length / 2 + 5.5f; x < Length / 2; x += 13f)
-            Shapes.Add(street, "Manhole", PrimitiveType.Cylinder, new Vector3(x, 0.008f, 0.2f), new Vector3(0.9f, 0.008f, 0.9f), StreetPalette.Manhole, isStatic: true);
-        Shapes.Block(street, "Kerb", new Vector3(0, 0.08f, 2.65f), new Vector3(Length + 40, 0.16f, 0.3f), StreetPalette.Kerb);
-        var pavement = Shapes.Block(street, "Pavement", new Vector3(0, 0.075f, 4.3f), new Vector3(Length + 40, 0.15f, 3f), StreetPalette.Pavement);
-        pavement.Layer = GameLayers.Environment;
-        pavement.AddComponent<BoxCollider>();
-        for (var x = -Length / 2; x < Length / 2; x += 2.5f)
-            Shapes.Block(street, "Seam", new Vector3(x, 0.155f, 4.3f), new Vector3(0.05f, 0.01f, 2.96f), StreetPalette.PavementSeam);
-        // The near kerb closes the frame at the bottom, with bollards for depth in front of the fighters.
-        Shapes.Block(street, "NearKerb", new Vector3(0, 0.06f, -5.35f), new Vector3(Length + 40, 0.12f, 0.3f), StreetPalette.Kerb);
-        Shapes.Block(street, "NearPavement", new Vector3(0, 0.06f, -6.6f), new Vector3(Length + 40, 0.12f, 2.2f), StreetPalette.PavementSeam);
-        for (var x = -Length / 2 + 1.5f; x < Length / 2; x += 7f)
-        {
-            Shapes.Add(street, "Bollard", PrimitiveType.Cylinder, new Vector3(x, 0.5f, -5.8f), new Vector3(0.22f, 0.38f, 0.22f), StreetPalette.Bollard, isStatic: true);
-            Shapes.Add(street, "BollardBand", PrimitiveType.Cylinder, new Vector3(x, 0.72f, -5.8f), new Vector3(0.23f, 0.05f, 0.23f), StreetPalette.BollardBand, isStatic: true);
-        }
     }
 
     // Props that move are bodies of their own, so they are placed in the world rather than under the street.

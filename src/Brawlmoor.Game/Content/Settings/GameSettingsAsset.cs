@@ -3,6 +3,7 @@ using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Content.Duelists;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
+using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Fighters;
 
@@ -19,7 +20,7 @@ public static class GameSettingsAsset
         for (var i = 0; i < players.Length; i++)
         {
             players[i] = Resources.Load<Template>(FighterTemplates.Name(i));
-            portraits[i] = new Sprite("Portrait" + i, 128f, 128f);
+            portraits[i] = Portraits.FighterSprite(i);
             opponents[i] = Resources.Load<Template>(DuelistTemplates.Name(i));
         }
         return new GameSettings

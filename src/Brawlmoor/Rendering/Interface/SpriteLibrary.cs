@@ -1,13 +1,15 @@
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Game.Content.Interface;
 using Raylib_cs;
+using EngineColor = Brawlmoor.Engine.Mathematics.Color;
 
 namespace Brawlmoor.Rendering.Interface;
 
 /// <summary>
 /// The pictures UI sprites name, made once as textures: the shapes of the interface's one shape language
 /// ("Rounded" and "RoundedOutline" for sliced panels and buttons, "Circle" for sticks and knobs). A name it does
-/// not know is drawn as the sprite's plain rectangle and reported once.
+/// not know is drawn as the sprite's plain rectangle and reported once. Portraits are painted from the figure
+/// looks they name.
 /// </summary>
 internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
 {
@@ -27,11 +29,18 @@ internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
     {
         if (textures.TryGetValue(name, out texture))
             return true;
+        if (Portraits.TryFind(name, out var portrait))
+        {
+            texture = Make(Portraits.Size, PortraitPainter.Paint(portrait, Portraits.Size));
+            textures[name] = texture;
+            return true;
+        }
         Func<int, int, float>? coverage = name.ToLowerInvariant() switch
         {
             "rounded" => (x, y) => RoundedCoverage(x, y, 64, filled: true),
             "roundedoutline" => (x, y) => RoundedCoverage(x, y, 64, filled: false),
             "circle" => (x, y) => Math.Clamp(64f - MathF.Sqrt((x + 0.5f - 64f) * (x + 0.5f - 64f) + (y + 0.5f - 64f) * (y + 0.5f - 64f)), 0f, 1f),
+            "pointer" => PointerCoverage,
             _ => null,
         };
         if (coverage is null)
@@ -40,7 +49,7 @@ internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
                 log.Warning($"the UI sprite '{name}' is not known; it is drawn as a plain rectangle");
             return false;
         }
-        var size = name.Equals(Circle, StringComparison.OrdinalIgnoreCase) ? 128 : 64;
+        var size = name.Equals(Circle, StringComparison.OrdinalIgnoreCase) || name.Equals(InterfaceSprites.Pointer, StringComparison.OrdinalIgnoreCase) ? 128 : 64;
         texture = Make(size, coverage);
         textures[name] = texture;
         return true;
@@ -56,18 +65,49 @@ internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
     /// <summary>White with the shape's coverage as alpha, so an image's colour tints it.</summary>
     private static Texture2D Make(int size, Func<int, int, float> coverage)
     {
-        var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
-        var pixels = (Color*)image.Data;
+        var pixels = new EngineColor[size * size];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
-                pixels[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(coverage(x, y) * 255f));
+                pixels[y * size + x] = new EngineColor(1f, 1f, 1f, coverage(x, y));
+        }
+        return Make(size, pixels);
+    }
+
+    private static Texture2D Make(int size, EngineColor[] colors)
+    {
+        var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
+        var pixels = (Color*)image.Data;
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var c = colors[i];
+            pixels[i] = new Color(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
         }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
+
+    // A shaft and a head pointing right; inside a convex shape the distance is the nearest edge's, which is all an edge one pixel wide needs.
+    private static float PointerCoverage(int x, int y)
+    {
+        var px = x + 0.5f;
+        var py = y + 0.5f;
+        var shaft = MathF.Max(MathF.Max(14f - px, px - 70f), MathF.Abs(py - 64f) - 15f);
+        var head = MathF.Max(62f - px, MathF.Max(Edge(px, py, 62f, 20f, 116f, 64f), Edge(px, py, 116f, 64f, 62f, 108f)));
+        return Math.Clamp(0.5f - MathF.Min(shaft, head), 0f, 1f);
+    }
+
+    // Signed distance to the line through a and b, positive on its right when walking from a to b in screen coordinates.
+    private static float Edge(float x, float y, float ax, float ay, float bx, float by)
+    {
+        var dx = bx - ax;
+        var dy = by - ay;
+        return ((x - ax) * dy - (y - ay) * dx) / MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     // Signed distance to a rounded square filling the texture, turned into an anti-aliased edge one pixel wide.
     private static float RoundedCoverage(int x, int y, int size, bool filled)
