@@ -52,6 +52,12 @@ public static class InterfaceColors
     /// <summary>Back, cancel and the other quiet choices.</summary>
     public static readonly Color Neutral = Color.FromHex("#4A4E6E");
 
+    /// <summary>Guarding: the touch controls' defend button.</summary>
+    public static readonly Color Guard = Color.FromHex("#47B5FF");
+
+    /// <summary>The see-through plates of the touch controls.</summary>
+    public static readonly Color ControlPlate = new(0.1f, 0.1f, 0.14f, 0.5f);
+
     public static readonly Color PlayerHealth = new(0.98f, 0.78f, 0.18f);
 
     public static readonly Color OpponentHealth = new(0.92f, 0.22f, 0.2f);
