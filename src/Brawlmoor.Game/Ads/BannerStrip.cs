@@ -3,7 +3,6 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
-using W = Brawlmoor.Game.Content.Interface.RoundedWidgets;
 
 namespace Brawlmoor.Game.Ads;
 
@@ -28,17 +27,17 @@ public sealed class BannerStrip : Script
 
     public static BannerStrip Create(string unitId, bool atTop)
     {
-        var canvas = W.Canvas(ObjectName, SortingOrder);
+        var canvas = InterfaceKit.Canvas(ObjectName, SortingOrder).GameObject;
         var anchor = new Vector2(0.5f, atTop ? 1f : 0f);
-        var strip = W.Panel("Strip", canvas.Transform, new Vector2(0f, atTop ? -4f : 4f), new Vector2(392f, 46f), W.Gold, anchor);
-        strip.GetComponent<Image>()!.RaycastTarget = false;
-        var tag = W.Rounded("Tag", strip.Transform, new Vector2(-166f, 0f), new Vector2(44f, 26f), W.Gold);
-        tag.GetComponent<Image>()!.RaycastTarget = false;
-        W.Label("Text", tag.Transform, Vector2.Zero, new Vector2(44f, 26f), HouseAdCopy.AdTag, InterfaceFonts.Display, 18, W.Plate);
+        var strip = InterfaceKit.Plated(canvas.Transform, "Strip", new Vector2(0f, atTop ? -4f : 4f), new Vector2(392f, 46f), InterfaceColors.Plate, InterfaceColors.Prize, anchor: anchor);
+        strip.RaycastTarget = false;
+        var tag = InterfaceKit.Plated(strip.Transform, "Tag", new Vector2(-166f, 0f), new Vector2(44f, 26f), InterfaceColors.Prize);
+        tag.RaycastTarget = false;
+        InterfaceKit.Label(tag.Transform, "Text", Vector2.Zero, new Vector2(44f, 26f), HouseAdCopy.AdTag, InterfaceFonts.Display, 18, InterfaceColors.Plate);
         var banner = canvas.AddComponent<BannerStrip>();
         banner.UnitId = unitId;
-        W.Label("Brand", strip.Transform, new Vector2(-82f, 0f), new Vector2(110f, 40f), HouseAdCopy.Brand, InterfaceFonts.Display, 26, W.Gold);
-        banner.line = W.Label("Line", strip.Transform, new Vector2(88f, 0f), new Vector2(220f, 40f), "", InterfaceFonts.BodyBold, 15, W.Ink);
+        InterfaceKit.Label(strip.Transform, "Brand", new Vector2(-82f, 0f), new Vector2(110f, 40f), HouseAdCopy.Brand, InterfaceFonts.Display, 26, InterfaceColors.Prize);
+        banner.line = InterfaceKit.Label(strip.Transform, "Line", new Vector2(88f, 0f), new Vector2(220f, 40f), "", InterfaceFonts.BodyBold, 15, InterfaceColors.Ink);
         banner.Show(0);
         DontDestroyOnLoad(canvas);
         return banner;

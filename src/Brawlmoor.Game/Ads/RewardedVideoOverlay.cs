@@ -5,7 +5,6 @@ using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
-using W = Brawlmoor.Game.Content.Interface.RoundedWidgets;
 
 namespace Brawlmoor.Game.Ads;
 
@@ -45,25 +44,25 @@ public sealed class RewardedVideoOverlay : Script
 
     public static RewardedVideoOverlay Create(float length, bool rewarded, Action<ShowResult>? onResult)
     {
-        var canvas = W.Canvas(ObjectName, InterstitialOverlay.SortingOrder);
-        var backdrop = W.Backdrop("Backdrop", canvas.Transform, new Color(0.01f, 0.01f, 0.03f, 0.97f));
-        var screen = W.Panel("Screen", backdrop.Transform, new Vector2(0f, 20f), new Vector2(820f, 480f), W.Gold).Transform;
+        var canvas = InterfaceKit.Canvas(ObjectName, InterstitialOverlay.SortingOrder).GameObject;
+        var backdrop = InterfaceKit.Backdrop(canvas.Transform, "Backdrop", InterfaceColors.Shade.WithAlpha(0.97f));
+        var screen = InterfaceKit.Plated(backdrop.Transform, "Screen", new Vector2(0f, 20f), new Vector2(820f, 480f), InterfaceColors.Plate, InterfaceColors.Prize).Transform;
         var overlay = canvas.AddComponent<RewardedVideoOverlay>();
         overlay.Length = length;
         overlay.onResult = onResult;
         overlay.Rewarded = rewarded;
-        W.Label("Brand", screen, new Vector2(0f, 130f), new Vector2(760f, 130f), HouseAdCopy.Brand, InterfaceFonts.Display, 128, W.Gold);
-        overlay.headline = W.Label("Headline", screen, new Vector2(0f, 25f), new Vector2(760f, 70f), "", InterfaceFonts.Display, 56, W.Ink);
-        overlay.line = W.Label("Line", screen, new Vector2(0f, -40f), new Vector2(740f, 40f), "", InterfaceFonts.Body, 26, W.Muted);
-        W.Label("Tag", screen, new Vector2(-370f, 210f), new Vector2(60f, 30f), HouseAdCopy.AdTag, InterfaceFonts.Display, 22, W.Muted);
+        InterfaceKit.Label(screen, "Brand", new Vector2(0f, 130f), new Vector2(760f, 130f), HouseAdCopy.Brand, InterfaceFonts.Display, 128, InterfaceColors.Prize);
+        overlay.headline = InterfaceKit.Label(screen, "Headline", new Vector2(0f, 25f), new Vector2(760f, 70f), "", InterfaceFonts.Display, 56, InterfaceColors.Ink);
+        overlay.line = InterfaceKit.Label(screen, "Line", new Vector2(0f, -40f), new Vector2(740f, 40f), "", InterfaceFonts.Body, 26, InterfaceColors.Muted);
+        InterfaceKit.Label(screen, "Tag", new Vector2(-370f, 210f), new Vector2(60f, 30f), HouseAdCopy.AdTag, InterfaceFonts.Display, 22, InterfaceColors.Muted);
 
-        var track = W.Rounded("Track", screen, new Vector2(0f, -150f), new Vector2(BarWidth, 18f), W.Neutral);
-        track.GetComponent<Image>()!.RaycastTarget = false;
-        var fill = W.Rounded("Progress", track.Transform, Vector2.Zero, new Vector2(0f, 18f), W.Gold, new Vector2(0f, 0.5f));
-        fill.GetComponent<Image>()!.RaycastTarget = false;
-        overlay.progress = fill.GetComponent<RectTransform>();
-        overlay.remaining = W.Label("Remaining", screen, new Vector2(0f, -190f), new Vector2(300f, 30f), "", InterfaceFonts.BodyBold, 20, W.Muted);
-        overlay.skip = W.Button("Skip", backdrop.Transform, new Vector2(-40f, -40f), new Vector2(160f, 56f), "SKIP", W.Neutral, 28, new Vector2(1f, 1f));
+        var track = InterfaceKit.Plated(screen, "Track", new Vector2(0f, -150f), new Vector2(BarWidth, 18f), InterfaceColors.Neutral);
+        track.RaycastTarget = false;
+        var fill = InterfaceKit.Plated(track.Transform, "Progress", Vector2.Zero, new Vector2(0f, 18f), InterfaceColors.Prize, anchor: new Vector2(0f, 0.5f));
+        fill.RaycastTarget = false;
+        overlay.progress = fill.RectTransform;
+        overlay.remaining = InterfaceKit.Label(screen, "Remaining", new Vector2(0f, -190f), new Vector2(300f, 30f), "", InterfaceFonts.BodyBold, 20, InterfaceColors.Muted);
+        overlay.skip = InterfaceKit.Button(backdrop.Transform, "Skip", new Vector2(-40f, -40f), new Vector2(160f, 56f), "SKIP", InterfaceColors.Neutral, ButtonLook.Panel, fontSize: 28, anchor: new Vector2(1f, 1f));
         overlay.skip.OnClick.AddListener(overlay.Skip);
         overlay.Show();
         DontDestroyOnLoad(canvas);

@@ -25,13 +25,13 @@ public sealed class NotificationToast : Script
     /// <summary>A toast on its own canvas above every other, hidden until a notification comes.</summary>
     public static NotificationToast Build(Transform owner)
     {
-        var canvas = InterfaceKit.Canvas("NotificationCanvas", sortingOrder: 100);
+        var canvas = InterfaceKit.Canvas("NotificationCanvas", sortingOrder: 100, matchWidthOrHeight: 0.5f);
         canvas.Transform.SetParent(owner, worldPositionStays: false);
         var toast = canvas.GameObject.AddComponent<NotificationToast>();
-        var plate = InterfaceKit.Plated(canvas.Transform, "Toast", new Vector2(370, -292), new Vector2(500, 104), InterfaceKit.Plate, InterfaceKit.Reward);
+        var plate = InterfaceKit.Plated(canvas.Transform, "Toast", new Vector2(370, -292), new Vector2(500, 104), InterfaceColors.Plate, InterfaceColors.Reward);
         plate.RaycastTarget = false;
-        toast.TitleText = InterfaceKit.Label(plate.Transform, "Title", new Vector2(0, 22), new Vector2(460, 34), "", InterfaceFonts.Display, 30, InterfaceKit.Reward);
-        toast.BodyText = InterfaceKit.Label(plate.Transform, "Body", new Vector2(0, -18), new Vector2(460, 44), "", InterfaceFonts.Body, 19, InterfaceKit.Ink);
+        toast.TitleText = InterfaceKit.Label(plate.Transform, "Title", new Vector2(0, 22), new Vector2(460, 34), "", InterfaceFonts.Display, 30, InterfaceColors.Reward);
+        toast.BodyText = InterfaceKit.Label(plate.Transform, "Body", new Vector2(0, -18), new Vector2(460, 44), "", InterfaceFonts.Body, 19, InterfaceColors.Ink);
         toast.Plate = plate.GameObject;
         plate.GameObject.SetActive(false);
         return toast;

@@ -5,6 +5,7 @@ using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Events;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Menu;
@@ -16,11 +17,11 @@ public sealed class UICharSelectionPortrait : Script, IPointerEnterHandler, IPoi
 
     public Image? Border;
 
-    public Color BorderColorDefault = Color.FromHex("#4A4E6E");
+    public Color BorderColorDefault = InterfaceColors.Neutral;
 
-    public Color BorderColorOver = Color.FromHex("#FFF1DC");
+    public Color BorderColorOver = InterfaceColors.Ink;
 
-    public Color BorderColorHighlight = Color.FromHex("#FF8A2B");
+    public Color BorderColorHighlight = InterfaceColors.Accent;
 
     public string PlaySFXOnClick = "";
 

@@ -18,14 +18,6 @@ public static class TouchControlsTemplate
 {
     public const string Name = "TouchScreenControls";
 
-    private static readonly Color Plate = new(0.1f, 0.1f, 0.14f, 0.5f);
-    private static readonly Color Knob = new(1f, 0.54f, 0.17f, 0.8f);
-
-    // One accent per kind of action: strikes, movement, guard.
-    private static readonly Color Strike = Color.FromHex("#E8463C");
-    private static readonly Color Move = Color.FromHex("#FF8A2B");
-    private static readonly Color Guard = Color.FromHex("#47B5FF");
-
     public static void Register(GameHost host) => host.Resources.RegisterTemplate(Name, Build);
 
     private static GameObject Build()
@@ -34,15 +26,16 @@ public static class TouchControlsTemplate
         screen.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
         Stretch(screen.GetComponent<RectTransform>()!);
 
-        var stick = Widget("Joystick", screen.Transform, new Vector2(0f, 0f), new Vector2(180f, 180f), new Vector2(220f, 220f), Plate, InterfaceSprites.Circle);
-        var knob = Widget("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), Knob, InterfaceSprites.Circle);
+        var stick = Widget("Joystick", screen.Transform, new Vector2(0f, 0f), new Vector2(180f, 180f), new Vector2(220f, 220f), InterfaceColors.ControlPlate, InterfaceSprites.Circle);
+        var knob = Widget("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), InterfaceColors.Accent.WithAlpha(0.8f), InterfaceSprites.Circle);
         knob.GetComponent<Image>()!.RaycastTarget = false;
         stick.AddComponent<UIJoystick>().handle = knob.GetComponent<RectTransform>();
 
-        Button(screen.Transform, "Punch", new Vector2(-250f, 150f), INPUTACTION.PUNCH, Strike);
-        Button(screen.Transform, "Kick", new Vector2(-125f, 235f), INPUTACTION.KICK, Strike);
-        Button(screen.Transform, "Jump", new Vector2(-125f, 85f), INPUTACTION.JUMP, Move);
-        Button(screen.Transform, "Defend", new Vector2(-375f, 95f), INPUTACTION.DEFEND, Guard).updateEveryFrame = true;
+        // One accent per kind of action: strikes, movement, guard.
+        Button(screen.Transform, "Punch", new Vector2(-250f, 150f), INPUTACTION.PUNCH, InterfaceColors.Fight);
+        Button(screen.Transform, "Kick", new Vector2(-125f, 235f), INPUTACTION.KICK, InterfaceColors.Fight);
+        Button(screen.Transform, "Jump", new Vector2(-125f, 85f), INPUTACTION.JUMP, InterfaceColors.Accent);
+        Button(screen.Transform, "Defend", new Vector2(-375f, 95f), INPUTACTION.DEFEND, InterfaceColors.Guard).updateEveryFrame = true;
 
         screen.SetActive(false);
         return screen;
@@ -50,7 +43,7 @@ public static class TouchControlsTemplate
 
     private static UIButton Button(Transform screen, string label, Vector2 fromBottomRight, INPUTACTION action, Color accent)
     {
-        var widget = Widget(label, screen, new Vector2(1f, 0f), fromBottomRight, new Vector2(110f, 110f), Plate, InterfaceSprites.Rounded);
+        var widget = Widget(label, screen, new Vector2(1f, 0f), fromBottomRight, new Vector2(110f, 110f), InterfaceColors.ControlPlate, InterfaceSprites.Rounded);
         var outline = Widget(label + "Outline", widget.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, accent, InterfaceSprites.RoundedOutline);
         Stretch(outline.GetComponent<RectTransform>()!);
         outline.GetComponent<Image>()!.RaycastTarget = false;

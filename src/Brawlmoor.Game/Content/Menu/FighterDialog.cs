@@ -31,16 +31,16 @@ internal static class FighterDialog
     public static GameObject Build(Transform canvas, MenuManager menu)
     {
         var root = InterfaceKit.Layer(canvas, "SelectCharacterDialog");
-        InterfaceKit.Veil(root.Transform, InterfaceKit.Shade.WithAlpha(0.38f));
+        InterfaceKit.Backdrop(root.Transform, "Veil", InterfaceColors.Shade.WithAlpha(0.38f));
         var selection = root.AddComponent<CharSelection>();
         selection.loadLevelOnExit = "";
 
-        InterfaceKit.Label(root.Transform, "Title", new Vector2(-300, 292), new Vector2(640, 70), "CHOOSE YOUR FIGHTER", InterfaceFonts.Display, 64, InterfaceKit.Ink, TextAnchor.MiddleLeft);
-        MenuStyle.Button(root.Transform, "SelectCharacterBack", new Vector2(530, 296), new Vector2(160, 56), "BACK", InterfaceKit.Neutral, menu.SelectCharacterBack);
+        InterfaceKit.Label(root.Transform, "Title", new Vector2(-300, 292), new Vector2(640, 70), "CHOOSE YOUR FIGHTER", InterfaceFonts.Display, 64, InterfaceColors.Ink, TextAnchor.MiddleLeft);
+        MenuStyle.Button(root.Transform, "SelectCharacterBack", new Vector2(530, 296), new Vector2(160, 56), "BACK", InterfaceColors.Neutral, menu.SelectCharacterBack);
 
-        var name = InterfaceKit.Label(root.Transform, "PickedName", new Vector2(-330, 150), new Vector2(560, 120), "", InterfaceFonts.Display, 100, InterfaceKit.Ink, TextAnchor.MiddleLeft);
-        var role = InterfaceKit.Label(root.Transform, "PickedRole", new Vector2(-330, 92), new Vector2(560, 30), "", InterfaceFonts.BodyBold, 22, InterfaceKit.Accent, TextAnchor.MiddleLeft);
-        var next = MenuStyle.Button(root.Transform, "Continue", new Vector2(-460, 10), new Vector2(300, 70), "CHOOSE STREET", InterfaceKit.Fight, () => { }, 36);
+        var name = InterfaceKit.Label(root.Transform, "PickedName", new Vector2(-330, 150), new Vector2(560, 120), "", InterfaceFonts.Display, 100, InterfaceColors.Ink, TextAnchor.MiddleLeft);
+        var role = InterfaceKit.Label(root.Transform, "PickedRole", new Vector2(-330, 92), new Vector2(560, 30), "", InterfaceFonts.BodyBold, 22, InterfaceColors.Accent, TextAnchor.MiddleLeft);
+        var next = MenuStyle.Button(root.Transform, "Continue", new Vector2(-460, 10), new Vector2(300, 70), "CHOOSE STREET", InterfaceColors.Fight, () => { }, 36);
         selection.ContinueButton = next.GameObject;
 
         var cards = InterfaceKit.Box(root.Transform, "Portraits", new Vector2(0, -236), new Vector2(1240, CardSize.Y)).Transform;
@@ -71,7 +71,7 @@ internal static class FighterDialog
     {
         var look = FighterLooks.All[index];
         var x = (index - (FighterFigures.Count - 1) / 2f) * (CardSize.X + 10f);
-        var plate = InterfaceKit.Plated(cards, "Fighter" + (index + 1), new Vector2(x, 0), CardSize, InterfaceKit.Plate);
+        var plate = InterfaceKit.Plated(cards, "Fighter" + (index + 1), new Vector2(x, 0), CardSize, InterfaceColors.Plate);
         var card = plate.Transform;
         var portrait = plate.GameObject.AddComponent<UICharSelectionPortrait>();
         portrait.CharacterID = index + 1;
@@ -85,14 +85,14 @@ internal static class FighterDialog
         head.RaycastTarget = false;
         InterfaceKit.Plated(head.Transform, "Hair", new Vector2(0, 22), new Vector2(58, 18), look.Palette.Hair).RaycastTarget = false;
         InterfaceKit.Plated(card, "Accent", new Vector2(0, 30), new Vector2(118, 6), look.Palette.Accent).RaycastTarget = false;
-        InterfaceKit.Label(card, "Name", new Vector2(0, 2), new Vector2(150, 38), look.Name.ToUpperInvariant(), InterfaceFonts.Display, 34, InterfaceKit.Ink);
+        InterfaceKit.Label(card, "Name", new Vector2(0, 2), new Vector2(150, 38), look.Name.ToUpperInvariant(), InterfaceFonts.Display, 34, InterfaceColors.Ink);
 
         var stats = InterfaceKit.Box(card, "Stats", new Vector2(0, -66), new Vector2(146, 90));
         stats.AddComponent<CharacterStats>();
         var bars = InterfaceKit.Box(stats.Transform, "Bars", Vector2.Zero, new Vector2(146, 90)).Transform;
-        Bar(bars, "POW", 28, InterfaceKit.Fight);
-        Bar(bars, "SPD", 0, InterfaceKit.Online);
-        Bar(bars, "JMP", -28, InterfaceKit.Calm);
+        Bar(bars, "POW", 28, InterfaceColors.Fight);
+        Bar(bars, "SPD", 0, InterfaceColors.Online);
+        Bar(bars, "JMP", -28, InterfaceColors.Calm);
 
         portrait.Border = InterfaceKit.Outline(card, portrait.BorderColorDefault);
         return portrait;
@@ -101,9 +101,9 @@ internal static class FighterDialog
     // A stat bar: the comparison sets its value, 0 to 3.
     private static void Bar(Transform bars, string caption, float y, Color color)
     {
-        InterfaceKit.Label(bars, caption, new Vector2(-52, y), new Vector2(40, 20), caption, InterfaceFonts.BodyBold, 13, InterfaceKit.Muted, TextAnchor.MiddleLeft);
+        InterfaceKit.Label(bars, caption, new Vector2(-52, y), new Vector2(40, 20), caption, InterfaceFonts.BodyBold, 13, InterfaceColors.Muted, TextAnchor.MiddleLeft);
         var holder = InterfaceKit.Box(bars, caption + "Bar", new Vector2(18, y), new Vector2(96, 12));
-        var track = InterfaceKit.Plated(holder.Transform, "Track", Vector2.Zero, Vector2.Zero, InterfaceKit.Field);
+        var track = InterfaceKit.Plated(holder.Transform, "Track", Vector2.Zero, Vector2.Zero, InterfaceColors.Field);
         InterfaceKit.Stretch(track.RectTransform);
         track.RaycastTarget = false;
         var area = InterfaceKit.Layer(holder.Transform, "FillArea");

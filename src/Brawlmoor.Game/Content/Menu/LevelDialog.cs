@@ -16,7 +16,7 @@ internal static class LevelDialog
     public static GameObject Build(Transform canvas, MenuManager menu)
     {
         var size = new Vector2(1040, 560);
-        var (root, plate) = MenuStyle.Dialog(canvas, "SelectLevelDialog", size, "CHOOSE A STREET", InterfaceKit.Fight);
+        var (root, plate) = MenuStyle.Dialog(canvas, "SelectLevelDialog", size, "CHOOSE A STREET", InterfaceColors.Fight);
         for (var level = 1; level <= MenuManager.LevelCount; level++)
         {
             var column = (level - 1) % 5;
@@ -24,7 +24,7 @@ internal static class LevelDialog
             var centre = new Vector2((column - 2) * (TileSize.X + 16), 78 - row * (TileSize.Y + 16));
             menu.LevelSprites[level - 1] = Tile(plate, level, centre, menu);
         }
-        MenuStyle.Buttons(plate, -size.Y / 2 + 50, ("BACK", InterfaceKit.Neutral, menu.SelectLevelBack));
+        MenuStyle.Buttons(plate, -size.Y / 2 + 50, ("BACK", InterfaceColors.Neutral, menu.SelectLevelBack));
         return root;
     }
 
@@ -37,14 +37,14 @@ internal static class LevelDialog
         caption.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         caption.FontSize = 76;
         caption.RectTransform.OffsetMin = new Vector2(0, 40);
-        caption.Color = InterfaceKit.Ink;
-        var name = InterfaceKit.Label(tile, "Street", new Vector2(0, -46), new Vector2(160, 50), theme.Name.ToUpperInvariant(), InterfaceFonts.BodyBold, 15, InterfaceKit.Ink);
+        caption.Color = InterfaceColors.Ink;
+        var name = InterfaceKit.Label(tile, "Street", new Vector2(0, -46), new Vector2(160, 50), theme.Name.ToUpperInvariant(), InterfaceFonts.BodyBold, 15, InterfaceColors.Ink);
         name.Alignment = TextAnchor.MiddleCenter;
 
-        var cover = InterfaceKit.Plated(tile, "Lock", Vector2.Zero, Vector2.Zero, InterfaceKit.Shade.WithAlpha(0.78f));
+        var cover = InterfaceKit.Plated(tile, "Lock", Vector2.Zero, Vector2.Zero, InterfaceColors.Shade.WithAlpha(0.78f));
         InterfaceKit.Stretch(cover.RectTransform);
         cover.RaycastTarget = false;
-        InterfaceKit.Label(cover.Transform, "Locked", new Vector2(0, -46), new Vector2(160, 30), "LOCKED", InterfaceFonts.Display, 28, InterfaceKit.Muted);
+        InterfaceKit.Label(cover.Transform, "Locked", new Vector2(0, -46), new Vector2(160, 30), "LOCKED", InterfaceFonts.Display, 28, InterfaceColors.Muted);
         var look = tile.GameObject.AddComponent<LevelLock>();
         look.LevelButton = button;
         look.Cover = cover.GameObject;

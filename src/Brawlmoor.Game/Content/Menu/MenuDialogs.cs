@@ -13,25 +13,25 @@ internal static class MenuDialogs
     public static GameObject First(Transform canvas, MenuManager menu) =>
         MenuStyle.Message(canvas, "FirstDialog", "WELCOME, FIGHTER",
             "Keep your tickets and opened streets in the cloud, so they follow you to another machine?",
-            InterfaceKit.Calm, ("NO THANKS", InterfaceKit.Neutral, menu.FirstDialog_Dont), ("USE THE CLOUD", InterfaceKit.Calm, menu.FirstDialog_CloudSync));
+            InterfaceColors.Calm, ("NO THANKS", InterfaceColors.Neutral, menu.FirstDialog_Dont), ("USE THE CLOUD", InterfaceColors.Calm, menu.FirstDialog_CloudSync));
 
     public static GameObject Settings(Transform canvas, MenuManager menu)
     {
         var size = new Vector2(560, 480);
-        var (root, plate) = MenuStyle.Dialog(canvas, "SettingsDialog", size, "SETTINGS", InterfaceKit.Calm);
+        var (root, plate) = MenuStyle.Dialog(canvas, "SettingsDialog", size, "SETTINGS", InterfaceColors.Calm);
         (menu.Settings_MusicImage, menu.Settings_MusicText) = Switch(plate, "Music", "MUSIC", 118, menu.OnClickSettings_Music);
         (menu.Settings_SoundImage, menu.Settings_SoundText) = Switch(plate, "Sound", "SOUND", 46, menu.OnClickSettings_Sound);
         (menu.Settings_VibrationImage, menu.Settings_VibrationText) = Switch(plate, "Vibration", "VIBRATION", -26, menu.OnClickSettings_Vibration);
         (menu.Settings_CloudSyncImage, menu.Settings_CloudSyncText) = Switch(plate, "CloudSync", "CLOUD SYNC", -98, menu.OnClickSettings_CloudSync);
-        MenuStyle.Buttons(plate, -size.Y / 2 + 56, ("BACK", InterfaceKit.Neutral, menu.OnClickSettingsBack));
+        MenuStyle.Buttons(plate, -size.Y / 2 + 56, ("BACK", InterfaceColors.Neutral, menu.OnClickSettingsBack));
         return root;
     }
 
     // A labelled switch: the plate's colour and the text's colour and words are painted by the menu's settings refresh.
     private static (Image, Text) Switch(Transform plate, string name, string caption, float y, Action onClick)
     {
-        InterfaceKit.Label(plate, name + "Label", new Vector2(-90, y), new Vector2(260, 50), caption, InterfaceFonts.Display, 36, InterfaceKit.Ink, TextAnchor.MiddleLeft);
-        var button = MenuStyle.Button(plate, "Settings_" + name, new Vector2(160, y), new Vector2(132, 52), "", InterfaceKit.Ink, onClick);
+        InterfaceKit.Label(plate, name + "Label", new Vector2(-90, y), new Vector2(260, 50), caption, InterfaceFonts.Display, 36, InterfaceColors.Ink, TextAnchor.MiddleLeft);
+        var button = MenuStyle.Button(plate, "Settings_" + name, new Vector2(160, y), new Vector2(132, 52), "", InterfaceColors.Ink, onClick);
         var image = button.GetComponent<Image>()!;
         var text = button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
         text.FontSize = 30;
@@ -41,49 +41,49 @@ internal static class MenuDialogs
     public static GameObject Nick(Transform canvas, MenuManager menu)
     {
         var size = new Vector2(580, 330);
-        var (root, plate) = MenuStyle.Dialog(canvas, "ChangeNickDialog", size, "YOUR NICK", InterfaceKit.Accent);
-        var field = InterfaceKit.Plated(plate, "ChangeNick_Nick", new Vector2(0, 30), new Vector2(460, 60), InterfaceKit.Field, InterfaceKit.Muted.WithAlpha(0.5f));
+        var (root, plate) = MenuStyle.Dialog(canvas, "ChangeNickDialog", size, "YOUR NICK", InterfaceColors.Accent);
+        var field = InterfaceKit.Plated(plate, "ChangeNick_Nick", new Vector2(0, 30), new Vector2(460, 60), InterfaceColors.Field, InterfaceColors.Muted.WithAlpha(0.5f));
         var input = field.GameObject.AddComponent<InputField>();
-        var text = InterfaceKit.Label(field.Transform, "Text", Vector2.Zero, new Vector2(420, 48), "", InterfaceFonts.Body, 26, InterfaceKit.Ink, TextAnchor.MiddleLeft);
-        var hint = InterfaceKit.Label(field.Transform, "Placeholder", Vector2.Zero, new Vector2(420, 48), "Type a nick", InterfaceFonts.Body, 26, InterfaceKit.Muted.WithAlpha(0.6f), TextAnchor.MiddleLeft);
+        var text = InterfaceKit.Label(field.Transform, "Text", Vector2.Zero, new Vector2(420, 48), "", InterfaceFonts.Body, 26, InterfaceColors.Ink, TextAnchor.MiddleLeft);
+        var hint = InterfaceKit.Label(field.Transform, "Placeholder", Vector2.Zero, new Vector2(420, 48), "Type a nick", InterfaceFonts.Body, 26, InterfaceColors.Muted.WithAlpha(0.6f), TextAnchor.MiddleLeft);
         input.TextComponent = text;
         input.Placeholder = hint;
         input.CharacterLimit = 24;
-        input.CaretColor = InterfaceKit.Accent;
+        input.CaretColor = InterfaceColors.Accent;
         input.CaretWidth = 2f;
         input.OnSubmit.AddListener(_ => menu.OnClickNickDialog_Save());
         menu.ChangeNick_Nick = input;
-        InterfaceKit.Label(plate, "Rule", new Vector2(0, -24), new Vector2(460, 26), "At least 3 characters", InterfaceFonts.Body, 17, InterfaceKit.Muted);
-        MenuStyle.Buttons(plate, -size.Y / 2 + 56, ("BACK", InterfaceKit.Neutral, menu.OnClickNickDialog_Back), ("SAVE", InterfaceKit.Accent, menu.OnClickNickDialog_Save));
+        InterfaceKit.Label(plate, "Rule", new Vector2(0, -24), new Vector2(460, 26), "At least 3 characters", InterfaceFonts.Body, 17, InterfaceColors.Muted);
+        MenuStyle.Buttons(plate, -size.Y / 2 + 56, ("BACK", InterfaceColors.Neutral, menu.OnClickNickDialog_Back), ("SAVE", InterfaceColors.Accent, menu.OnClickNickDialog_Save));
         return root;
     }
 
     public static GameObject Waiting(Transform canvas, MenuManager menu)
     {
         var size = new Vector2(560, 320);
-        var (root, plate) = MenuStyle.Dialog(canvas, "MultiplayerWaitingOpponentDialog", size, "", InterfaceKit.Online);
-        menu.MultiplayerWaitingOpponentDialogTitleText = InterfaceKit.Label(plate, "Title", new Vector2(0, 100), new Vector2(500, 60), "Connecting to server", InterfaceFonts.Display, 44, InterfaceKit.Ink);
-        menu.MultiplayerWaitingOpponentDialogTimeText = InterfaceKit.Label(plate, "Time", new Vector2(0, 16), new Vector2(300, 80), "00.00", InterfaceFonts.Display, 72, InterfaceKit.Online);
+        var (root, plate) = MenuStyle.Dialog(canvas, "MultiplayerWaitingOpponentDialog", size, "", InterfaceColors.Online);
+        menu.MultiplayerWaitingOpponentDialogTitleText = InterfaceKit.Label(plate, "Title", new Vector2(0, 100), new Vector2(500, 60), "Connecting to server", InterfaceFonts.Display, 44, InterfaceColors.Ink);
+        menu.MultiplayerWaitingOpponentDialogTimeText = InterfaceKit.Label(plate, "Time", new Vector2(0, 16), new Vector2(300, 80), "00.00", InterfaceFonts.Display, 72, InterfaceColors.Online);
         menu.FindMatchCancelButton = MenuStyle.Button(plate, "FindMatchCancelButton", new Vector2(0, -size.Y / 2 + 56), new Vector2(240, 62), "CANCEL",
-            InterfaceKit.Neutral, menu.OnClickMultiplayerWaitingOpponentDialogClose);
+            InterfaceColors.Neutral, menu.OnClickMultiplayerWaitingOpponentDialogClose);
         return root;
     }
 
     public static GameObject Error(Transform canvas, MenuManager menu)
     {
         var size = new Vector2(640, 320);
-        var (root, plate) = MenuStyle.Dialog(canvas, "ErrorDialog", size, "", InterfaceKit.Fight);
-        menu.DialogTitle = InterfaceKit.Label(plate, "DialogTitle", new Vector2(0, size.Y / 2 - 52), new Vector2(580, 64), "", InterfaceFonts.Display, 48, InterfaceKit.Ink);
+        var (root, plate) = MenuStyle.Dialog(canvas, "ErrorDialog", size, "", InterfaceColors.Fight);
+        menu.DialogTitle = InterfaceKit.Label(plate, "DialogTitle", new Vector2(0, size.Y / 2 - 52), new Vector2(580, 64), "", InterfaceFonts.Display, 48, InterfaceColors.Ink);
         menu.ErrorDialog_Body = MenuStyle.Body(plate, "", new Vector2(0, 12));
-        MenuStyle.Buttons(plate, -size.Y / 2 + 58, ("OK", InterfaceKit.Accent, menu.ErrorDialog_OK));
+        MenuStyle.Buttons(plate, -size.Y / 2 + 58, ("OK", InterfaceColors.Accent, menu.ErrorDialog_OK));
         return root;
     }
 
     public static GameObject Loading(Transform canvas)
     {
         var root = InterfaceKit.Layer(canvas, "Loading");
-        InterfaceKit.Veil(root.Transform, InterfaceKit.Shade.WithAlpha(0.9f));
-        InterfaceKit.Label(root.Transform, "Caption", Vector2.Zero, new Vector2(600, 100), "LOADING", InterfaceFonts.Display, 80, InterfaceKit.Ink);
+        InterfaceKit.Backdrop(root.Transform, "Veil", InterfaceColors.Shade.WithAlpha(0.9f));
+        InterfaceKit.Label(root.Transform, "Caption", Vector2.Zero, new Vector2(600, 100), "LOADING", InterfaceFonts.Display, 80, InterfaceColors.Ink);
         return root;
     }
 }

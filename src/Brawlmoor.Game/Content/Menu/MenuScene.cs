@@ -45,7 +45,7 @@ public static class MenuScene
         var navigator = holder.AddComponent<MenuNavigator>();
         var showcase = MenuFigures.Build();
 
-        var canvas = InterfaceKit.Canvas("MenuCanvas", sortingOrder: 10).Transform;
+        var canvas = InterfaceKit.Canvas("MenuCanvas", sortingOrder: 10, matchWidthOrHeight: 0.5f).Transform;
         var main = MainScreen(canvas, menu, showcase);
         menu.FirstDialog = MenuDialogs.First(canvas, menu);
         menu.SelectCharacterDialog = FighterDialog.Build(canvas, menu);
@@ -55,17 +55,17 @@ public static class MenuScene
         menu.MultiplayerWaitingOpponentDialog = MenuDialogs.Waiting(canvas, menu);
         menu.SettingsCloudDialog = MenuStyle.Message(canvas, "SettingsCloudDialog", "CLOUD PROFILE",
             "This account already keeps a profile in the cloud. Take it, or replace it with the one on this machine?",
-            InterfaceKit.Calm, ("CANCEL", InterfaceKit.Neutral, menu.SettingsCloudDialog_Cancel), ("REPLACE IT", InterfaceKit.Fight, menu.SettingsCloudDialog_No),
-            ("TAKE IT", InterfaceKit.Calm, menu.SettingsCloudDialog_Yes));
+            InterfaceColors.Calm, ("CANCEL", InterfaceColors.Neutral, menu.SettingsCloudDialog_Cancel), ("REPLACE IT", InterfaceColors.Fight, menu.SettingsCloudDialog_No),
+            ("TAKE IT", InterfaceColors.Calm, menu.SettingsCloudDialog_Yes));
         menu.MultiplayerNoTicketDialog = MenuStyle.Message(canvas, "MultiplayerNoTicketDialog", "NO TICKETS",
             "An online duel costs one ticket. Collect the free ticket or watch a video to earn one.",
-            InterfaceKit.Reward, ("OK", InterfaceKit.Accent, menu.OnClickNticketDialogNo));
-        menu.ExitDialog = MenuStyle.Message(canvas, "ExitDialog", "LEAVE THE STREET?", "Quit Brawlmoor and head home?", InterfaceKit.Fight,
-            ("BACK", InterfaceKit.Neutral, menu.ExitDialog_Back), ("EXIT", InterfaceKit.Fight, menu.ExitDialog_Exit));
+            InterfaceColors.Reward, ("OK", InterfaceColors.Accent, menu.OnClickNticketDialogNo));
+        menu.ExitDialog = MenuStyle.Message(canvas, "ExitDialog", "LEAVE THE STREET?", "Quit Brawlmoor and head home?", InterfaceColors.Fight,
+            ("BACK", InterfaceColors.Neutral, menu.ExitDialog_Back), ("EXIT", InterfaceColors.Fight, menu.ExitDialog_Exit));
         menu.ErrorDialog = MenuDialogs.Error(canvas, menu);
         menu.Loading = MenuDialogs.Loading(canvas);
 
-        navigator.FocusRing = InterfaceKit.Outline(canvas, InterfaceKit.Reward);
+        navigator.FocusRing = InterfaceKit.Outline(canvas, InterfaceColors.Reward);
         navigator.FocusRing.GameObject.SetActive(false);
         navigator.Layers =
         [
@@ -103,47 +103,47 @@ public static class MenuScene
     private static GameObject MainScreen(Transform canvas, MenuManager menu, MenuShowcase showcase)
     {
         var main = InterfaceKit.Layer(canvas, "Main").Transform;
-        InterfaceKit.Label(main, "Title", new Vector2(-290, 262), new Vector2(600, 124), GameIdentity.DisplayName.ToUpperInvariant(), InterfaceFonts.Display, 124, InterfaceKit.Ink, TextAnchor.MiddleLeft);
-        InterfaceKit.Plated(main, "TitleBar", new Vector2(-448, 198), new Vector2(284, 9), InterfaceKit.Fight).RaycastTarget = false;
-        InterfaceKit.Label(main, "Tagline", new Vector2(-290, 170), new Vector2(600, 30), "STREETS DON'T CLEAR THEMSELVES", InterfaceFonts.Display, 30, InterfaceKit.Reward, TextAnchor.MiddleLeft);
+        InterfaceKit.Label(main, "Title", new Vector2(-290, 262), new Vector2(600, 124), GameIdentity.DisplayName.ToUpperInvariant(), InterfaceFonts.Display, 124, InterfaceColors.Ink, TextAnchor.MiddleLeft);
+        InterfaceKit.Plated(main, "TitleBar", new Vector2(-448, 198), new Vector2(284, 9), InterfaceColors.Fight).RaycastTarget = false;
+        InterfaceKit.Label(main, "Tagline", new Vector2(-290, 170), new Vector2(600, 30), "STREETS DON'T CLEAR THEMSELVES", InterfaceFonts.Display, 30, InterfaceColors.Reward, TextAnchor.MiddleLeft);
 
         const float column = -420f;
         var wide = new Vector2(340, 64);
-        MenuStyle.Button(main, "SinglePlayer", new Vector2(column, 82), wide, "SINGLE PLAYER", InterfaceKit.Fight, menu.OnClickSinglePlayer, 34);
-        MenuStyle.Button(main, "Multiplayer", new Vector2(column, 4), wide, "ONLINE DUEL", InterfaceKit.Online, menu.OnClickMultiplayer, 34);
-        MenuStyle.Button(main, "Settings", new Vector2(column, -74), wide, "SETTINGS", InterfaceKit.Calm, menu.OnClickSettings);
-        MenuStyle.Button(main, "Rate", new Vector2(column - 87, -152), new Vector2(166, 56), "RATE", InterfaceKit.Neutral, menu.OnClickRate, 26);
-        MenuStyle.Button(main, "MoreGames", new Vector2(column + 87, -152), new Vector2(166, 56), "MORE GAMES", InterfaceKit.Neutral, menu.MoreGamesClick, 26);
-        MenuStyle.Button(main, "Exit", new Vector2(column, -226), wide, "EXIT", InterfaceKit.Neutral, menu.ExitButton);
+        MenuStyle.Button(main, "SinglePlayer", new Vector2(column, 82), wide, "SINGLE PLAYER", InterfaceColors.Fight, menu.OnClickSinglePlayer, 34);
+        MenuStyle.Button(main, "Multiplayer", new Vector2(column, 4), wide, "ONLINE DUEL", InterfaceColors.Online, menu.OnClickMultiplayer, 34);
+        MenuStyle.Button(main, "Settings", new Vector2(column, -74), wide, "SETTINGS", InterfaceColors.Calm, menu.OnClickSettings);
+        MenuStyle.Button(main, "Rate", new Vector2(column - 87, -152), new Vector2(166, 56), "RATE", InterfaceColors.Neutral, menu.OnClickRate, 26);
+        MenuStyle.Button(main, "MoreGames", new Vector2(column + 87, -152), new Vector2(166, 56), "MORE GAMES", InterfaceColors.Neutral, menu.MoreGamesClick, 26);
+        MenuStyle.Button(main, "Exit", new Vector2(column, -226), wide, "EXIT", InterfaceColors.Neutral, menu.ExitButton);
 
         NickPlate(main, menu);
         TicketCorner(main, menu);
 
-        InterfaceKit.Label(main, "FighterLabel", new Vector2(110, -150), new Vector2(360, 26), "YOUR FIGHTER", InterfaceFonts.BodyBold, 17, InterfaceKit.Muted);
-        showcase.NameText = InterfaceKit.Label(main, "FighterName", new Vector2(110, -188), new Vector2(360, 56), "", InterfaceFonts.Display, 54, InterfaceKit.Ink);
-        InterfaceKit.Label(main, "Keys", new Vector2(-290, -318), new Vector2(600, 24), "ARROWS MOVE  ·  ENTER CHOOSES  ·  ESC GOES BACK", InterfaceFonts.BodyBold, 15, InterfaceKit.Muted.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+        InterfaceKit.Label(main, "FighterLabel", new Vector2(110, -150), new Vector2(360, 26), "YOUR FIGHTER", InterfaceFonts.BodyBold, 17, InterfaceColors.Muted);
+        showcase.NameText = InterfaceKit.Label(main, "FighterName", new Vector2(110, -188), new Vector2(360, 56), "", InterfaceFonts.Display, 54, InterfaceColors.Ink);
+        InterfaceKit.Label(main, "Keys", new Vector2(-290, -318), new Vector2(600, 24), "ARROWS MOVE  ·  ENTER CHOOSES  ·  ESC GOES BACK", InterfaceFonts.BodyBold, 15, InterfaceColors.Muted.WithAlpha(0.8f), TextAnchor.MiddleLeft);
         return main.GameObject;
     }
 
     private static void NickPlate(Transform main, MenuManager menu)
     {
-        var plate = MenuStyle.Button(main, "NickButton", new Vector2(410, 290), new Vector2(340, 64), "", InterfaceKit.Plate, menu.OnClickNick).Transform;
-        InterfaceKit.Label(plate, "NickLabel", new Vector2(-118, 0), new Vector2(80, 24), "NICK", InterfaceFonts.BodyBold, 15, InterfaceKit.Muted);
-        menu.Nick = InterfaceKit.Label(plate, "Nick", new Vector2(30, 0), new Vector2(230, 44), "", InterfaceFonts.Display, 34, InterfaceKit.Ink, TextAnchor.MiddleLeft);
-        InterfaceKit.Label(plate, "Edit", new Vector2(140, 0), new Vector2(40, 24), "EDIT", InterfaceFonts.BodyBold, 13, InterfaceKit.Accent);
+        var plate = MenuStyle.Button(main, "NickButton", new Vector2(410, 290), new Vector2(340, 64), "", InterfaceColors.Plate, menu.OnClickNick).Transform;
+        InterfaceKit.Label(plate, "NickLabel", new Vector2(-118, 0), new Vector2(80, 24), "NICK", InterfaceFonts.BodyBold, 15, InterfaceColors.Muted);
+        menu.Nick = InterfaceKit.Label(plate, "Nick", new Vector2(30, 0), new Vector2(230, 44), "", InterfaceFonts.Display, 34, InterfaceColors.Ink, TextAnchor.MiddleLeft);
+        InterfaceKit.Label(plate, "Edit", new Vector2(140, 0), new Vector2(40, 24), "EDIT", InterfaceFonts.BodyBold, 13, InterfaceColors.Accent);
     }
 
     private static void TicketCorner(Transform main, MenuManager menu)
     {
-        var panel = InterfaceKit.Plated(main, "Tickets", new Vector2(410, 174), new Vector2(340, 148), InterfaceKit.Plate, InterfaceKit.Reward).Transform;
-        menu.TicketText = InterfaceKit.Label(panel, "TicketText", new Vector2(0, 40), new Vector2(300, 48), "", InterfaceFonts.Display, 40, InterfaceKit.Reward);
+        var panel = InterfaceKit.Plated(main, "Tickets", new Vector2(410, 174), new Vector2(340, 148), InterfaceColors.Plate, InterfaceColors.Reward).Transform;
+        menu.TicketText = InterfaceKit.Label(panel, "TicketText", new Vector2(0, 40), new Vector2(300, 48), "", InterfaceFonts.Display, 40, InterfaceColors.Reward);
 
         var countdown = InterfaceKit.Box(panel, "TicketTime", new Vector2(0, -30), new Vector2(300, 70));
-        InterfaceKit.Label(countdown.Transform, "Caption", new Vector2(0, 18), new Vector2(300, 22), "NEXT FREE TICKET IN", InterfaceFonts.BodyBold, 15, InterfaceKit.Muted);
-        menu.TicketTimeText = InterfaceKit.Label(countdown.Transform, "TicketTimeText", new Vector2(0, -12), new Vector2(300, 40), "", InterfaceFonts.Display, 36, InterfaceKit.Ink);
+        InterfaceKit.Label(countdown.Transform, "Caption", new Vector2(0, 18), new Vector2(300, 22), "NEXT FREE TICKET IN", InterfaceFonts.BodyBold, 15, InterfaceColors.Muted);
+        menu.TicketTimeText = InterfaceKit.Label(countdown.Transform, "TicketTimeText", new Vector2(0, -12), new Vector2(300, 40), "", InterfaceFonts.Display, 36, InterfaceColors.Ink);
         menu.TicketTimeTextObject = countdown;
 
-        menu.TicketGetFreeButtonObject = MenuStyle.Button(panel, "TicketFree", new Vector2(0, -30), new Vector2(290, 56), "COLLECT FREE TICKET", InterfaceKit.Reward, menu.OnClickTicketFree, 28).GameObject;
-        menu.VideoADSObject = MenuStyle.Button(main, "VideoADS", new Vector2(410, 66), new Vector2(340, 56), "WATCH A VIDEO: +1 TICKET", InterfaceKit.Online, menu.OnClickVideoADS, 26).GameObject;
+        menu.TicketGetFreeButtonObject = MenuStyle.Button(panel, "TicketFree", new Vector2(0, -30), new Vector2(290, 56), "COLLECT FREE TICKET", InterfaceColors.Reward, menu.OnClickTicketFree, 28).GameObject;
+        menu.VideoADSObject = MenuStyle.Button(main, "VideoADS", new Vector2(410, 66), new Vector2(340, 56), "WATCH A VIDEO: +1 TICKET", InterfaceColors.Online, menu.OnClickVideoADS, 26).GameObject;
     }
 }

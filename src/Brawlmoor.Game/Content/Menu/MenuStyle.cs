@@ -12,7 +12,7 @@ internal static class MenuStyle
 {
     /// <summary>A button that clicks audibly before it acts.</summary>
     public static Button Button(Transform parent, string name, Vector2 centre, Vector2 size, string caption, Color accent, Action onClick, int fontSize = 30) =>
-        InterfaceKit.Button(parent, name, centre, size, caption, accent, () =>
+        InterfaceKit.Button(parent, name, centre, size, caption, accent, ButtonLook.Menu, () =>
         {
             GlobalAudioPlayer.PlaySFX(SoundNames.ButtonClick);
             onClick();
@@ -22,10 +22,10 @@ internal static class MenuStyle
     public static (GameObject Root, Transform Plate) Dialog(Transform canvas, string name, Vector2 size, string title, Color accent, float veil = 0.72f)
     {
         var root = InterfaceKit.Layer(canvas, name);
-        InterfaceKit.Veil(root.Transform, InterfaceKit.Shade.WithAlpha(veil));
-        var plate = InterfaceKit.Plated(root.Transform, "Plate", Vector2.Zero, size, InterfaceKit.Plate, accent);
+        InterfaceKit.Backdrop(root.Transform, "Veil", InterfaceColors.Shade.WithAlpha(veil));
+        var plate = InterfaceKit.Plated(root.Transform, "Plate", Vector2.Zero, size, InterfaceColors.Plate, accent);
         if (title.Length > 0)
-            InterfaceKit.Label(plate.Transform, "Title", new Vector2(0, size.Y / 2 - 52), new Vector2(size.X - 60, 64), title, InterfaceFonts.Display, 48, InterfaceKit.Ink);
+            InterfaceKit.Label(plate.Transform, "Title", new Vector2(0, size.Y / 2 - 52), new Vector2(size.X - 60, 64), title, InterfaceFonts.Display, 48, InterfaceColors.Ink);
         return (root, plate.Transform);
     }
 
@@ -40,7 +40,7 @@ internal static class MenuStyle
     }
 
     public static Text Body(Transform plate, string value, Vector2 centre) =>
-        InterfaceKit.Label(plate, "Body", centre, new Vector2(540, 110), value, InterfaceFonts.Body, 23, InterfaceKit.Ink);
+        InterfaceKit.Label(plate, "Body", centre, new Vector2(540, 110), value, InterfaceFonts.Body, 23, InterfaceColors.Ink);
 
     public static void Buttons(Transform plate, float y, params (string Caption, Color Accent, Action OnClick)[] buttons)
     {

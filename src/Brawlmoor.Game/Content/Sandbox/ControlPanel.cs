@@ -5,7 +5,6 @@ using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
-using Brawlmoor.Game.Input;
 
 namespace Brawlmoor.Game.Content.Sandbox;
 
@@ -19,78 +18,56 @@ public static class ControlPanel
 {
     public const string Title = "BRAWLMOOR";
 
-    private static readonly Color Plate = Color.FromHex("#1A1C30").WithAlpha(0.86f);
-    private static readonly Color Outline = Color.FromHex("#FF8A2B");
-    private static readonly Color Field = Color.FromHex("#30334F");
-    private static readonly Color Ink = Color.FromHex("#FFF1DC");
-    private static readonly Color Muted = Color.FromHex("#B9B3CC");
-    private static readonly Color Fight = Color.FromHex("#E8463C");
+    private static readonly Vector2 TopLeft = new(0, 1);
 
     public static void Build(string subtitle)
     {
-        var canvas = new GameObject("Panel Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
-        Stretch(canvas.GetComponent<RectTransform>()!);
+        var canvas = InterfaceKit.Canvas("Panel Canvas").Transform;
+        var panel = InterfaceKit.Plated(canvas, "Panel", new Vector2(24, -24), new Vector2(372, 318), InterfaceColors.GlassPlate, InterfaceColors.Accent, TopLeft).Transform;
 
-        var panel = Box(canvas.Transform, "Panel", new Vector2(24, -24), new Vector2(372, 318), Plate, InterfaceSprites.Rounded).Transform;
-        var outline = Box(panel, "Outline", Vector2.Zero, Vector2.Zero, Outline, InterfaceSprites.RoundedOutline);
-        Stretch(outline.GetComponent<RectTransform>()!);
-        outline.GetComponent<Image>()!.RaycastTarget = false;
+        Label(panel, "Title", new Vector2(26, -14), new Vector2(320, 50), Title, InterfaceFonts.Display, 46, InterfaceColors.Ink);
+        Label(panel, "Subtitle", new Vector2(26, -64), new Vector2(320, 24), subtitle, InterfaceFonts.Body, 17, InterfaceColors.Muted);
 
-        Label(panel, "Title", new Vector2(26, -14), new Vector2(320, 50), Title, InterfaceFonts.Display, 46, Ink);
-        Label(panel, "Subtitle", new Vector2(26, -64), new Vector2(320, 24), subtitle, InterfaceFonts.Body, 17, Muted);
-
-        Label(panel, "NickLabel", new Vector2(26, -98), new Vector2(200, 22), "Nick", InterfaceFonts.BodyBold, 16, Muted);
+        Label(panel, "NickLabel", new Vector2(26, -98), new Vector2(200, 22), "Nick", InterfaceFonts.BodyBold, 16, InterfaceColors.Muted);
         NickField(panel);
 
-        var volumeLabel = Label(panel, "VolumeLabel", new Vector2(26, -170), new Vector2(320, 22), "Master volume 80%", InterfaceFonts.BodyBold, 16, Muted);
+        var volumeLabel = Label(panel, "VolumeLabel", new Vector2(26, -170), new Vector2(320, 22), "Master volume 80%", InterfaceFonts.BodyBold, 16, InterfaceColors.Muted);
         VolumeSlider(panel, volumeLabel);
 
-        var count = Label(panel, "Count", new Vector2(200, -262), new Vector2(150, 36), "No rounds yet", InterfaceFonts.Body, 17, Muted);
-        count.Alignment = TextAnchor.MiddleLeft;
+        var count = Label(panel, "Count", new Vector2(200, -262), new Vector2(150, 36), "No rounds yet", InterfaceFonts.Body, 17, InterfaceColors.Muted, TextAnchor.MiddleLeft);
         FightButton(panel, count);
     }
 
     private static void NickField(Transform panel)
     {
-        var field = Box(panel, "NickField", new Vector2(26, -122), new Vector2(320, 40), Field, InterfaceSprites.Rounded);
-        var input = field.AddComponent<InputField>();
-        var text = Label(field.Transform, "Text", new Vector2(14, -4), new Vector2(292, 32), "", InterfaceFonts.Body, 20, Ink);
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.RaycastTarget = false;
-        var hint = Label(field.Transform, "Placeholder", new Vector2(14, -4), new Vector2(292, 32), "Type a nick", InterfaceFonts.Body, 20, Muted.WithAlpha(0.6f));
-        hint.Alignment = TextAnchor.MiddleLeft;
-        hint.RaycastTarget = false;
+        var field = InterfaceKit.Plated(panel, "NickField", new Vector2(26, -122), new Vector2(320, 40), InterfaceColors.Field, anchor: TopLeft);
+        var input = field.GameObject.AddComponent<InputField>();
+        var text = Label(field.Transform, "Text", new Vector2(14, -4), new Vector2(292, 32), "", InterfaceFonts.Body, 20, InterfaceColors.Ink, TextAnchor.MiddleLeft);
+        var hint = Label(field.Transform, "Placeholder", new Vector2(14, -4), new Vector2(292, 32), "Type a nick", InterfaceFonts.Body, 20, InterfaceColors.Muted.WithAlpha(0.6f), TextAnchor.MiddleLeft);
         input.TextComponent = text;
         input.Placeholder = hint;
         input.CharacterLimit = 16;
-        input.CaretColor = Outline;
+        input.CaretColor = InterfaceColors.Accent;
         input.CaretWidth = 2f;
         input.Text = "Rocco";
     }
 
     private static void VolumeSlider(Transform panel, Text label)
     {
-        var slider = new GameObject("Volume");
-        slider.Transform.SetParent(panel, worldPositionStays: false);
-        Place(slider.AddComponent<RectTransform>(), new Vector2(26, -196), new Vector2(320, 30));
-        var track = Box(slider.Transform, "Track", Vector2.Zero, Vector2.Zero, Field, InterfaceSprites.Rounded);
-        Band(track.GetComponent<RectTransform>()!, 10f);
-        var fillArea = Empty(slider.Transform, "FillArea");
-        Band(fillArea, 10f);
-        var fill = Box(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero, Outline, InterfaceSprites.Rounded);
-        Stretch(fill.GetComponent<RectTransform>()!);
-        var handleArea = Empty(slider.Transform, "HandleArea");
-        Stretch(handleArea);
-        var handle = Box(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(30, 0), Ink, InterfaceSprites.Circle);
-        handle.GetComponent<Image>()!.Type = ImageType.Simple;
-        var handleRect = handle.GetComponent<RectTransform>()!;
-        handleRect.Pivot = new Vector2(0.5f, 0.5f);
+        var slider = InterfaceKit.Box(panel, "Volume", new Vector2(26, -196), new Vector2(320, 30), TopLeft);
+        var track = InterfaceKit.Plated(slider.Transform, "Track", Vector2.Zero, Vector2.Zero, InterfaceColors.Field);
+        Band(track.RectTransform, 10f);
+        var fillArea = InterfaceKit.Layer(slider.Transform, "FillArea");
+        Band(fillArea.GetComponent<RectTransform>()!, 10f);
+        var fill = InterfaceKit.Plated(fillArea.Transform, "Fill", Vector2.Zero, Vector2.Zero, InterfaceColors.Accent);
+        InterfaceKit.Stretch(fill.RectTransform);
+        var handleArea = InterfaceKit.Layer(slider.Transform, "HandleArea");
+        var handle = InterfaceKit.Picture(handleArea.Transform, "Handle", Vector2.Zero, new Vector2(30, 0), InterfaceSprites.Circle, InterfaceColors.Ink);
 
         var control = slider.AddComponent<Slider>();
-        control.FillRect = fill.GetComponent<RectTransform>();
-        control.HandleRect = handleRect;
-        control.TargetGraphic = handle.GetComponent<Image>();
+        control.FillRect = fill.RectTransform;
+        control.HandleRect = handle.RectTransform;
+        control.TargetGraphic = handle;
         control.Value = 0.8f;
         AudioListener.Volume = control.Value;
         control.OnValueChanged.AddListener(value =>
@@ -102,69 +79,17 @@ public static class ControlPanel
 
     private static void FightButton(Transform panel, Text count)
     {
-        var button = Box(panel, "Fight", new Vector2(26, -262), new Vector2(160, 40), Fight, InterfaceSprites.Rounded);
-        button.AddComponent<Button>().Colors = ColorBlock.Default with { Pressed = new Color(0.7f, 0.7f, 0.7f) };
-        button.AddComponent<ButtonPressEffect>();
-        var caption = Label(button.Transform, "Caption", Vector2.Zero, Vector2.Zero, "FIGHT!", InterfaceFonts.Display, 28, Ink);
-        Stretch(caption.RectTransform);
-        caption.Alignment = TextAnchor.MiddleCenter;
-        caption.RaycastTarget = false;
         var rounds = 0;
-        button.GetComponent<Button>()!.OnClick.AddListener(() =>
+        InterfaceKit.Button(panel, "Fight", new Vector2(26, -262), new Vector2(160, 40), "FIGHT!", InterfaceColors.Fight, ButtonLook.Bare, () =>
         {
             rounds++;
             count.Value = rounds == 1 ? "1 round fought" : $"{rounds} rounds fought";
-        });
+        }, 28, TopLeft);
     }
 
-    private static GameObject Box(Transform parent, string name, Vector2 fromTopLeft, Vector2 size, Color color, string sprite)
-    {
-        var box = new GameObject(name);
-        box.Transform.SetParent(parent, worldPositionStays: false);
-        Place(box.AddComponent<RectTransform>(), fromTopLeft, size);
-        var image = box.AddComponent<Image>();
-        image.Color = color;
-        image.Sprite = new Sprite(sprite, InterfaceSprites.Size, InterfaceSprites.Size);
-        image.Type = ImageType.Sliced;
-        return box;
-    }
-
-    private static Text Label(Transform parent, string name, Vector2 fromTopLeft, Vector2 size, string value, string font, int fontSize, Color color)
-    {
-        var label = new GameObject(name);
-        label.Transform.SetParent(parent, worldPositionStays: false);
-        Place(label.AddComponent<RectTransform>(), fromTopLeft, size);
-        var text = label.AddComponent<Text>();
-        text.Value = value;
-        text.Font = font;
-        text.FontSize = fontSize;
-        text.Color = color;
-        return text;
-    }
-
-    private static RectTransform Empty(Transform parent, string name)
-    {
-        var empty = new GameObject(name);
-        empty.Transform.SetParent(parent, worldPositionStays: false);
-        return empty.AddComponent<RectTransform>();
-    }
-
-    private static void Place(RectTransform rect, Vector2 fromTopLeft, Vector2 size)
-    {
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(0, 1);
-        rect.Pivot = new Vector2(0, 1);
-        rect.AnchoredPosition = fromTopLeft;
-        rect.SizeDelta = size;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
+    private static Text Label(Transform parent, string name, Vector2 fromTopLeft, Vector2 size, string value, string font, int fontSize, Color color,
+        TextAnchor alignment = TextAnchor.UpperLeft) =>
+        InterfaceKit.Label(parent, name, fromTopLeft, size, value, font, fontSize, color, alignment, TopLeft);
 
     // A band of the given height across the middle of its parent.
     private static void Band(RectTransform rect, float height)
