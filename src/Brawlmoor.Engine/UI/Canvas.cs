@@ -72,6 +72,8 @@ public sealed class Canvas : Behaviour
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
             return scaleFactor;
+        if (ScaleMode == CanvasScaleMode.Expand)
+            return MathF.Min(screenWidth / referenceResolution.X, screenHeight / referenceResolution.Y);
         var logWidth = MathF.Log2(screenWidth / referenceResolution.X);
         var logHeight = MathF.Log2(screenHeight / referenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

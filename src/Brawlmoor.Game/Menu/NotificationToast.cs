@@ -25,7 +25,7 @@ public sealed class NotificationToast : Script
     /// <summary>A toast on its own canvas above every other, hidden until a notification comes.</summary>
     public static NotificationToast Build(Transform owner)
     {
-        var canvas = InterfaceKit.Canvas("NotificationCanvas", sortingOrder: 100, matchWidthOrHeight: 0.5f);
+        var canvas = InterfaceKit.Canvas("NotificationCanvas", sortingOrder: 100);
         canvas.Transform.SetParent(owner, worldPositionStays: false);
         var toast = canvas.GameObject.AddComponent<NotificationToast>();
         var plate = InterfaceKit.Plated(canvas.Transform, "Toast", new Vector2(370, -292), new Vector2(500, 104), InterfaceColors.Plate, InterfaceColors.Reward);

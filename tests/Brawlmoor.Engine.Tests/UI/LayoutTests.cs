@@ -33,6 +33,8 @@ public sealed class LayoutTests : IDisposable
     [InlineData(1280, 1440, CanvasScaleMode.ScaleWithScreenSize, 1f, 1f, 2f, 860f, 1220f, 400f, 200f)]
     [InlineData(1920, 1080, CanvasScaleMode.ScaleWithScreenSize, 1f, 1f, 1.5f, 1605f, 915f, 300f, 150f)]
     [InlineData(2560, 720, CanvasScaleMode.ScaleWithScreenSize, 0.5f, 1f, 1.41421f, 2263.015f, 564.437f, 282.843f, 141.421f)]
+    [InlineData(2560, 1080, CanvasScaleMode.Expand, 0f, 1f, 1.5f, 2245f, 915f, 300f, 150f)]
+    [InlineData(1024, 768, CanvasScaleMode.Expand, 1f, 1f, 0.8f, 856f, 680f, 160f, 80f)]
     [InlineData(1280, 720, CanvasScaleMode.ConstantPixelSize, 0f, 1.5f, 1.5f, 965f, 555f, 300f, 150f)]
     [InlineData(2560, 1440, CanvasScaleMode.ConstantPixelSize, 0f, 1f, 1f, 2350f, 1330f, 200f, 100f)]
     public void The_canvas_scales_with_the_window(

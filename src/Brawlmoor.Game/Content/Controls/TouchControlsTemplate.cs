@@ -23,7 +23,9 @@ public static class TouchControlsTemplate
     private static GameObject Build()
     {
         var screen = new GameObject(Name);
-        screen.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
+        var canvas = screen.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         Stretch(screen.GetComponent<RectTransform>()!);
 
         var stick = Widget("Joystick", screen.Transform, new Vector2(0f, 0f), new Vector2(180f, 180f), new Vector2(220f, 220f), InterfaceColors.ControlPlate, InterfaceSprites.Circle);

@@ -18,13 +18,13 @@ public static class InterfaceKit
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    /// <summary>A canvas over the screen; <paramref name="matchWidthOrHeight"/> 0 scales it by the window's width alone.</summary>
-    public static Canvas Canvas(string name, int sortingOrder = 0, float matchWidthOrHeight = 0f)
+    /// <summary>A canvas over the screen that keeps the whole reference layout in view at any window shape.</summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0)
     {
         var holder = new GameObject(name);
         var canvas = holder.AddComponent<Canvas>();
         canvas.ReferenceResolution = Reference;
-        canvas.MatchWidthOrHeight = matchWidthOrHeight;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortingOrder = sortingOrder;
         Stretch(holder.GetComponent<RectTransform>()!);
         return canvas;

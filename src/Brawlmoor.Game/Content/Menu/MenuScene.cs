@@ -45,7 +45,7 @@ public static class MenuScene
         var navigator = holder.AddComponent<MenuNavigator>();
         var showcase = MenuFigures.Build();
 
-        var canvas = InterfaceKit.Canvas("MenuCanvas", sortingOrder: 10, matchWidthOrHeight: 0.5f).Transform;
+        var canvas = InterfaceKit.Canvas("MenuCanvas", sortingOrder: 10).Transform;
         var main = MainScreen(canvas, menu, showcase);
         menu.FirstDialog = MenuDialogs.First(canvas, menu);
         menu.SelectCharacterDialog = FighterDialog.Build(canvas, menu);
