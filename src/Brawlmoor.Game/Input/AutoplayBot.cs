@@ -82,6 +82,7 @@ public sealed class AutoplayBot : Script
 
     private int propKicks;
     private int round;
+    private bool jumpedLast;
     private int press;
     private float nextPress;
     private float roundStart;
@@ -319,8 +320,9 @@ public sealed class AutoplayBot : Script
             // A round starts from a standstill, so none of its presses is lost to the last one's recovery.
             if (!free || BlowPending(player.Transform.Position))
                 return;
-            if (crowd > 0)
+            if (crowd > 1 && !jumpedLast)
                 round = JumpKickRound;
+            jumpedLast = round == JumpKickRound;
             roundStart = Time.Elapsed;
         }
         else if (round == JumpKickRound && (state != UNITSTATE.JUMPING || combat.IsGrounded()))
