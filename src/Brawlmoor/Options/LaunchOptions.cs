@@ -20,4 +20,9 @@ public sealed record LaunchOptions
 
     /// <summary>A bot plays the local fighter.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Seconds of game time after which an autoplay run gives up.</summary>
+    public double Timeout { get; init; } = DefaultTimeout;
+
+    public const double DefaultTimeout = 600;
 }
