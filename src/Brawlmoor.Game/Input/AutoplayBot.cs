@@ -18,9 +18,9 @@ using Random = Brawlmoor.Engine.Mathematics.Random;
 
 /// <summary>
 /// Plays the local fighter through the input manager, as a player on the stick and buttons would. It fights the
-/// nearest enemy that is up (lining up in depth first, then squaring up and working the punch combo, the kick
-/// combo and a jump kick in turn, with a ground attack on one lying at its feet), blocks now and then when an
-/// enemy beside it winds up, fetches health when hurt and a weapon lying close by, breaks props for what they
+/// nearest enemy that is up (waiting for one that walks up, lining up in depth, then squaring up and working the
+/// punch combo, the kick combo and a jump kick in turn, with a ground attack on one lying at its feet), blocks
+/// now and then when an enemy beside it winds up or punches first into a slow blow, fetches health when hurt and a weapon lying close by, breaks props for what they
 /// hold when hurt and alone, and otherwise walks on into the next section, keeping clear of the street's gaps.
 /// In the Sandbox the sparring partners are its enemies. It lives across scenes, for demo runs and end-to-end
 /// checks, and tells how the run has ended in <see cref="Outcome"/>.
@@ -60,9 +60,6 @@ public sealed class AutoplayBot : Script
     private const float MinReach = 0.35f;
     private const float MaxReach = 1.1f;
 
-    /// <summary>Half the street's walkable depth, in which a way round a gap is looked for.</summary>
-    private const float StreetHalfDepth = 2.6f;
-
     /// <summary>Seconds between two searches of the scene for items, props and gaps.</summary>
     private const float SurveyInterval = 0.25f;
 
@@ -92,6 +89,8 @@ public sealed class AutoplayBot : Script
     private float lastWindUpTime;
     private GameObject? surveyedPlayer;
     private GameObject? lastProp;
+    private GameObject? waitingFor;
+    private float waitingSince;
 
     /// <summary>How the run stands: still playing, the level finished, or the game over reached.</summary>
     public AutoplayOutcome Outcome { get; private set; }
@@ -271,6 +270,24 @@ public sealed class AutoplayBot : Script
         return true;
     }
 
+    /// <summary>
+    /// Whether the target is an enemy on its way to the fighter, worth waiting for; not for long, in case it
+    /// means to keep its distance after all.
+    /// </summary>
+    private bool Coming(GameObject target, float along)
+    {
+        if (along > 6f || along <= MaxReach || target.GetComponent<EnemyActions>() is not { } enemy
+            || enemy.enemyTactic != ENEMYTACTIC.ENGAGE || enemy.enemyState is not (UNITSTATE.WALK or UNITSTATE.IDLE)
+            || enemy.AttackList.Any(a => a.animTrigger == "Throw"))
+        {
+            waitingFor = null;
+            return false;
+        }
+        if (waitingFor != target)
+            (waitingFor, waitingSince) = (target, Time.Elapsed);
+        return Time.Elapsed - waitingSince < 2.5f;
+    }
+
     private static bool InReach(Vector3 offset) =>
         MathF.Abs(offset.X) is >= MinReach and <= MaxReach && MathF.Abs(offset.Z) <= Lane;
 
@@ -290,9 +307,21 @@ public sealed class AutoplayBot : Script
         // every attack lands from there, and a step back may be barred by a wall.
         var x = along > MaxReach ? -side : along < MinReach ? side : 0f;
         var y = depth > (flat ? FlatLane : Lane) ? -MathF.Sign(offset.Z) : 0f;
+        if (Coming(target, along))
+        {
+            // Waiting for an enemy that walks up keeps the crowd on one side, in front of the fighter.
+            x = 0f;
+            y = 0f;
+        }
         Steer(player.Transform.Position, new Vector2(x, y));
         if (InputManager.dir != Vector2.Zero)
             return;
+        if (along > MaxReach)
+        {
+            if (!combat.isFacingTarget(target))
+                InputManager.InputEvent(new Vector2(-side, 0f));
+            return;
+        }
         // A tap of the stick turns the fighter toward a target that has got behind it.
         if (!combat.isFacingTarget(target))
             InputManager.InputEvent(new Vector2(-side, 0f));
