@@ -53,12 +53,18 @@ public sealed class AutoplayBot : Script
     /// <summary>Attacks that last this long wind up long enough for a punch to land first.</summary>
     private const float SlowAttack = 0.45f;
 
-    /// <summary>Seconds into an enemy's attack within which a block still comes in time.</summary>
+    /// <summary>Seconds into an enemy's attack within which a punch or a turn still comes in time.</summary>
     private const float WindUpTime = 0.12f;
+
+    /// <summary>The share of an enemy attack's duration before its blow, within which a block still helps.</summary>
+    private const float BlowShare = 0.45f;
 
     /// <summary>The distances along the street at which every standing attack of the fighter lands on a body.</summary>
     private const float MinReach = 0.35f;
     private const float MaxReach = 1.1f;
+
+    /// <summary>The nearest it stands to a prop, whose box reaches out half a crate's width.</summary>
+    private const float PropReach = 0.8f;
 
     /// <summary>Seconds between two searches of the scene for items, props and gaps.</summary>
     private const float SurveyInterval = 0.25f;
@@ -85,12 +91,15 @@ public sealed class AutoplayBot : Script
     private float roundStart;
     private float guardUntil;
     private float nextSurvey;
-    private EnemyActions? lastWindUp;
-    private float lastWindUpTime;
+    private readonly Dictionary<EnemyActions, (float Time, bool Block)> rolls = [];
     private GameObject? surveyedPlayer;
     private GameObject? lastProp;
     private GameObject? waitingFor;
     private float waitingSince;
+    private Vector3 stuckAt;
+    private float stuckSince;
+    private Vector2 detour;
+    private float detourUntil;
 
     /// <summary>How the run stands: still playing, the level finished, or the game over reached.</summary>
     public AutoplayOutcome Outcome { get; private set; }
@@ -115,7 +124,7 @@ public sealed class AutoplayBot : Script
         var enemy = Target(position, out var crowd);
         var threat = enemy is not null ? Vector3.Distance(enemy.Transform.Position, position) : float.MaxValue;
 
-        if (WindUpBeside(player) is { } attacker && React(player, combat, attacker))
+        if (Parry(player, combat))
             return;
         if (hurt && Nearest(healthItems, position) is { } healing && threat > 1.5f)
         {
@@ -192,22 +201,6 @@ public sealed class AutoplayBot : Script
         return false;
     }
 
-    /// <summary>An enemy in reach of the fighter whose attack has just begun, its blow still to come.</summary>
-    private static EnemyActions? WindUpBeside(GameObject player)
-    {
-        var position = player.Transform.Position;
-        foreach (var enemy in EnemyManager.enemyList)
-        {
-            if (!enemy.Alive() || !enemy.ActiveInHierarchy || enemy.GetComponent<EnemyActions>() is not { enemyState: UNITSTATE.ATTACK } actions)
-                continue;
-            if (Time.Elapsed - actions.lastAttackTime > WindUpTime || actions.lastAttack is not { } attack)
-                continue;
-            if (Threatens(actions, attack, position))
-                return actions;
-        }
-        return null;
-    }
-
     /// <summary>Whether the fighter at <paramref name="position"/> stands where the attack's box or knife will be.</summary>
     private static bool Threatens(EnemyActions enemy, DamageObject attack, Vector3 position)
     {
@@ -218,6 +211,52 @@ public sealed class AutoplayBot : Script
         return aimed && MathF.Abs(offset.Z) <= enemy.hitZRange / 2f + 0.4f && (thrown ? MathF.Abs(offset.X) < 9f : MathF.Abs(offset.X) <= reach);
     }
 
+    /// <summary>
+    /// Answers the attacks under way whose blow is still to come: now and then (once per attack) with the block
+    /// when the fighter faces the attacker or the blow is slow enough to turn for it, or with a punch of its own
+    /// that lands first when a slow blow comes from within reach behind it. A quick blow from behind is taken.
+    /// </summary>
+    private bool Parry(GameObject player, PlayerCombat combat)
+    {
+        var state = player.GetComponent<UnitState>()?.currentState;
+        if (state is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND))
+            return false;
+        var position = player.Transform.Position;
+        foreach (var enemy in EnemyManager.enemyList)
+        {
+            if (!enemy.Alive() || !enemy.ActiveInHierarchy || enemy.GetComponent<EnemyActions>() is not { enemyState: UNITSTATE.ATTACK, lastAttack: { } attack } attacker)
+                continue;
+            var since = Time.Elapsed - attacker.lastAttackTime;
+            if (since > attack.duration * BlowShare || !Threatens(attacker, attack, position))
+                continue;
+            if (!rolls.TryGetValue(attacker, out var roll) || roll.Time != attacker.lastAttackTime)
+                rolls[attacker] = roll = (attacker.lastAttackTime, Random.Value < blockChance);
+            var offset = attacker.Transform.Position - position;
+            var facing = combat.isFacingTarget(enemy);
+            var slow = attack.duration >= SlowAttack;
+            var thrown = attack.animTrigger == "Throw";
+            var turn = new Vector2(offset.X >= 0f ? -1f : 1f, 0f);
+            if (!facing && slow && !thrown && state != UNITSTATE.DEFEND && since < WindUpTime && InReach(offset))
+            {
+                InputManager.InputEvent(turn);
+                InputManager.dir = Vector2.Zero;
+                Press(INPUTACTION.PUNCH, pressInterval);
+                return true;
+            }
+            if (!roll.Block || (!facing && (!slow || since > WindUpTime)))
+                continue;
+            if (!facing)
+                InputManager.InputEvent(turn);
+            InputManager.dir = Vector2.Zero;
+            InputManager.defendKeyDown = true;
+            // A knife is let go a third of the way into the throw and flies at its own speed.
+            var lasts = thrown ? attack.duration * 0.4f + MathF.Abs(offset.X) / 8f : attack.duration;
+            guardUntil = MathF.Max(guardUntil, attacker.lastAttackTime + lasts + 0.05f);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether an enemy beside the fighter is in the middle of an attack that can still hit it.</summary>
     private static bool BlowPending(Vector3 position)
     {
@@ -225,49 +264,10 @@ public sealed class AutoplayBot : Script
         {
             if (!enemy.Alive() || !enemy.ActiveInHierarchy || enemy.GetComponent<EnemyActions>() is not { enemyState: UNITSTATE.ATTACK } actions)
                 continue;
-            if (actions.lastAttack is { } attack && Time.Elapsed - actions.lastAttackTime < attack.duration * 0.6f && Threatens(actions, attack, position))
+            if (actions.lastAttack is { } attack && Time.Elapsed - actions.lastAttackTime < attack.duration * BlowShare && Threatens(actions, attack, position))
                 return true;
         }
         return false;
-    }
-
-    /// <summary>
-    /// Answers an attack that has just begun: mostly with the block when the fighter faces the attacker, with a
-    /// punch of its own that lands first when the blow is a slow one within reach, or by turning to block it
-    /// when a slow blow comes from behind. A quick blow from behind is taken.
-    /// </summary>
-    private bool React(GameObject player, PlayerCombat combat, EnemyActions attacker)
-    {
-        if (attacker == lastWindUp && attacker.lastAttackTime == lastWindUpTime)
-            return false;
-        lastWindUp = attacker;
-        lastWindUpTime = attacker.lastAttackTime;
-        var state = player.GetComponent<UnitState>()?.currentState;
-        if (state is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND) || attacker.lastAttack is not { } attack)
-            return false;
-        var offset = attacker.Transform.Position - player.Transform.Position;
-        var facing = combat.isFacingTarget(attacker.GameObject);
-        var slow = attack.duration >= SlowAttack;
-        var thrown = attack.animTrigger == "Throw";
-        var turn = new Vector2(offset.X >= 0f ? -1f : 1f, 0f);
-        if (slow && !thrown && state != UNITSTATE.DEFEND && InReach(offset))
-        {
-            if (!facing)
-                InputManager.InputEvent(turn);
-            InputManager.dir = Vector2.Zero;
-            Press(INPUTACTION.PUNCH, pressInterval);
-            return true;
-        }
-        if ((!facing && !slow) || Random.Value >= blockChance)
-            return false;
-        if (!facing)
-            InputManager.InputEvent(turn);
-        InputManager.dir = Vector2.Zero;
-        InputManager.defendKeyDown = true;
-        // A knife is let go a third of the way into the throw and flies at its own speed.
-        var lasts = thrown ? attack.duration * 0.4f + MathF.Abs(offset.X) / 8f : attack.duration;
-        guardUntil = attacker.lastAttackTime + lasts + 0.05f;
-        return true;
     }
 
     /// <summary>
@@ -276,8 +276,9 @@ public sealed class AutoplayBot : Script
     /// </summary>
     private bool Coming(GameObject target, float along)
     {
-        if (along > 6f || along <= MaxReach || target.GetComponent<EnemyActions>() is not { } enemy
-            || enemy.enemyTactic != ENEMYTACTIC.ENGAGE || enemy.enemyState is not (UNITSTATE.WALK or UNITSTATE.IDLE)
+        // Within its own reach an enemy stops and strikes; from there it is the fighter that must close in.
+        if (along > 6f || target.GetComponent<EnemyActions>() is not { } enemy || along <= enemy.attackRangeDistance + 0.5f
+            || enemy.enemyTactic != ENEMYTACTIC.ENGAGE || enemy.enemyState != UNITSTATE.WALK
             || enemy.AttackList.Any(a => a.animTrigger == "Throw"))
         {
             waitingFor = null;
@@ -299,14 +300,18 @@ public sealed class AutoplayBot : Script
     {
         var offset = target.Transform.Position - player.Transform.Position;
         var lying = target.GetComponent<EnemyActions>()?.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
-        var flat = lying || target.GetComponent<BreakableObject>() is not null;
+        var prop = target.GetComponent<BreakableObject>() is not null;
+        var flat = lying || prop;
         var side = offset.X >= 0f ? 1f : -1f;
         var along = MathF.Abs(offset.X);
         var depth = MathF.Abs(offset.Z);
         // The stick's x points screen right, toward -x; its y into the stage, toward -z. Within reach it stays put:
-        // every attack lands from there, and a step back may be barred by a wall.
-        var x = along > MaxReach ? -side : along < MinReach ? side : 0f;
-        var y = depth > (flat ? FlatLane : Lane) ? -MathF.Sign(offset.Z) : 0f;
+        // every attack lands from there, and a step back may be barred by a wall. Too close, it steps back; level
+        // with the target, back the way it came, where the street is open. A prop is a box the fighter cannot
+        // stand in, so it first steps clear of its side.
+        var nearest = prop ? PropReach : MinReach;
+        var x = along > MaxReach ? -side : along < nearest ? (along < 0.15f ? -1f : side) : 0f;
+        var y = depth > (flat ? FlatLane : Lane) && !(prop && along < nearest) ? -MathF.Sign(offset.Z) : 0f;
         if (Coming(target, along))
         {
             // Waiting for an enemy that walks up keeps the crowd on one side, in front of the fighter.
@@ -329,7 +334,7 @@ public sealed class AutoplayBot : Script
             return;
         var state = player.GetComponent<UnitState>()?.currentState ?? UNITSTATE.IDLE;
         var free = state is UNITSTATE.IDLE or UNITSTATE.WALK;
-        if (target.GetComponent<BreakableObject>() is not null)
+        if (prop)
         {
             // A kick is low enough for a crate; a prop that will not break is left alone after a while.
             if (free && ++propKicks > 8)
@@ -347,10 +352,13 @@ public sealed class AutoplayBot : Script
         if (press == 0)
         {
             // A round starts from a standstill, so none of its presses is lost to the last one's recovery.
-            if (!free || BlowPending(player.Transform.Position))
+            if (!free)
                 return;
             if (crowd > 1 && !jumpedLast)
                 round = JumpKickRound;
+            // The take-off is open to blows; a jump waits until none is on its way.
+            if (round == JumpKickRound && BlowPending(player.Transform.Position))
+                return;
             jumpedLast = round == JumpKickRound;
             roundStart = Time.Elapsed;
         }
@@ -413,7 +421,29 @@ public sealed class AutoplayBot : Script
             stick = new Vector2(0f, -MathF.Sign(edge - position.Z));
             break;
         }
-        InputManager.dir = stick;
+        InputManager.dir = Unstuck(position, stick);
+    }
+
+    /// <summary>
+    /// A stick held for a while that moves nothing (a wall, a prop, the edge of the view) gives way for a moment
+    /// to a step in depth toward the middle of the street, then back along the street.
+    /// </summary>
+    private Vector2 Unstuck(Vector3 position, Vector2 stick)
+    {
+        if (Time.Elapsed < detourUntil)
+            return detour;
+        if (stick == Vector2.Zero || Vector3.Distance(position, stuckAt) > 0.1f)
+        {
+            stuckAt = position;
+            stuckSince = Time.Elapsed;
+            return stick;
+        }
+        if (Time.Elapsed - stuckSince < 0.75f)
+            return stick;
+        detour = new Vector2(-stick.X, position.Z > 0f ? 1f : -1f);
+        detourUntil = Time.Elapsed + 0.4f;
+        stuckSince = detourUntil;
+        return detour;
     }
 
     private static bool Inside(Bounds area, Vector3 p) => p.X > area.Min.X && p.X < area.Max.X && p.Z > area.Min.Z && p.Z < area.Max.Z;
@@ -433,6 +463,7 @@ public sealed class AutoplayBot : Script
             surveyedPlayer = player;
             gaps.Clear();
             spurned.Clear();
+            rolls.Clear();
             var margin = new Vector3(gapMargin, 0f, gapMargin) * 2f;
             foreach (var kill in FindObjectsOfType<KillBox>())
             {
