@@ -116,7 +116,7 @@ public sealed class AutoplayBot : Script
         }
         if (player != surveyedPlayer || Time.Elapsed >= nextSurvey)
             Survey(player);
-        if (Guarding())
+        if (Guarding(player, combat))
             return;
         var position = player.Transform.Position;
         var health = player.GetComponent<HealthSystem>();
@@ -185,11 +185,12 @@ public sealed class AutoplayBot : Script
     }
 
     /// <summary>Keeps the block up while a wound-up attack lasts.</summary>
-    private bool Guarding()
+    private bool Guarding(GameObject player, PlayerCombat combat)
     {
         if (guardUntil <= 0f)
             return false;
-        if (Time.Elapsed < guardUntil)
+        // A block covers the front only: a blow on its way from behind drops it, to turn or strike instead.
+        if (Time.Elapsed < guardUntil && !BlowPending(player.Transform.Position, combat, fromBehind: true))
         {
             InputManager.dir = Vector2.Zero;
             InputManager.defendKeyDown = true;
@@ -257,12 +258,14 @@ public sealed class AutoplayBot : Script
         return false;
     }
 
-    /// <summary>Whether an enemy beside the fighter is in the middle of an attack that can still hit it.</summary>
-    private static bool BlowPending(Vector3 position)
+    /// <summary>Whether an enemy beside the fighter (behind it, if asked) is in the middle of an attack that can still hit it.</summary>
+    private static bool BlowPending(Vector3 position, PlayerCombat? combat = null, bool fromBehind = false)
     {
         foreach (var enemy in EnemyManager.enemyList)
         {
             if (!enemy.Alive() || !enemy.ActiveInHierarchy || enemy.GetComponent<EnemyActions>() is not { enemyState: UNITSTATE.ATTACK } actions)
+                continue;
+            if (fromBehind && combat is not null && combat.isFacingTarget(enemy))
                 continue;
             if (actions.lastAttack is { } attack && Time.Elapsed - actions.lastAttackTime < attack.duration * BlowShare && Threatens(actions, attack, position))
                 return true;
