@@ -429,7 +429,7 @@ public sealed class AutoplayBot : Script
 
     /// <summary>
     /// A stick held for a while that moves nothing (a wall, a prop, the edge of the view) gives way for a moment
-    /// to a step in depth toward the middle of the street, then back along the street.
+    /// to a way round.
     /// </summary>
     private Vector2 Unstuck(Vector3 position, Vector2 stick)
     {
@@ -443,8 +443,9 @@ public sealed class AutoplayBot : Script
         }
         if (Time.Elapsed - stuckSince < 0.75f)
             return stick;
-        detour = new Vector2(-stick.X, position.Z > 0f ? 1f : -1f);
-        detourUntil = Time.Elapsed + 0.4f;
+        // Along the street it slides round the obstacle toward the middle; in depth it steps aside along the street.
+        detour = stick.X != 0f ? new Vector2(stick.X, position.Z > 0f ? 1f : -1f) : new Vector2(position.X > stuckAt.X ? 1f : -1f, 0f);
+        detourUntil = Time.Elapsed + 0.6f;
         stuckSince = detourUntil;
         return detour;
     }
