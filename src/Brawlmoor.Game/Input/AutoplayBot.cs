@@ -82,6 +82,7 @@ public sealed class AutoplayBot : Script
     private readonly List<GameObject> weaponItems = [];
     private readonly List<BreakableObject> props = [];
     private readonly HashSet<GameObject> spurned = [];
+    private readonly List<(GameObject Prop, Bounds Area)> obstacles = [];
 
     private int propKicks;
     private int round;
@@ -321,7 +322,7 @@ public sealed class AutoplayBot : Script
             x = 0f;
             y = 0f;
         }
-        Steer(player.Transform.Position, new Vector2(x, y));
+        Steer(player.Transform.Position, new Vector2(x, y), target);
         if (InputManager.dir != Vector2.Zero)
             return;
         if (along > MaxReach)
@@ -406,7 +407,7 @@ public sealed class AutoplayBot : Script
     /// step along the street alone is clear, and otherwise becomes a step in depth toward the edge nearer the
     /// middle of the street, round the gap.
     /// </summary>
-    private void Steer(Vector3 position, Vector2 stick)
+    private void Steer(Vector3 position, Vector2 stick, GameObject? goal = null)
     {
         const float lookahead = 0.35f;
         var along = new Vector3(-stick.X * 3f * lookahead, 0f, 0f);
@@ -420,12 +421,22 @@ public sealed class AutoplayBot : Script
                 stick = stick with { Y = 0f };
                 continue;
             }
-            var edge = MathF.Abs(gap.Min.Z) < MathF.Abs(gap.Max.Z) ? gap.Min.Z - 0.1f : gap.Max.Z + 0.1f;
-            stick = new Vector2(0f, -MathF.Sign(edge - position.Z));
+            stick = new Vector2(0f, -MathF.Sign(NearEdge(gap) - position.Z));
+            break;
+        }
+        // A prop in the way along the street is walked round on the side nearer the middle.
+        foreach (var (prop, area) in obstacles)
+        {
+            if (prop == goal || !prop.Alive() || stick.X == 0f || Inside(area, position) || !Inside(area, position + along))
+                continue;
+            stick = new Vector2(0f, -MathF.Sign(NearEdge(area) - position.Z));
             break;
         }
         InputManager.dir = Unstuck(position, stick);
     }
+
+    /// <summary>The z just past the edge of an area nearer the middle of the street.</summary>
+    private static float NearEdge(Bounds area) => MathF.Abs(area.Min.Z) < MathF.Abs(area.Max.Z) ? area.Min.Z - 0.1f : area.Max.Z + 0.1f;
 
     /// <summary>
     /// A stick held for a while that moves nothing (a wall, a prop, the edge of the view) gives way for a moment
@@ -483,8 +494,11 @@ public sealed class AutoplayBot : Script
         foreach (var item in FindObjectsOfType<WeaponPickup>())
             Keep(weaponItems, item.GameObject, open);
         props.Clear();
+        obstacles.Clear();
         foreach (var prop in FindObjectsOfType<BreakableObject>())
         {
+            if (prop.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } solid)
+                obstacles.Add((prop.GameObject, new Bounds(solid.Bounds.Center, solid.Bounds.Size + new Vector3(0.8f, 0f, 0.8f))));
             if (!prop.isHitted && prop.spawnItem?.Name == PickupTemplates.Health && prop.Transform.Position.X > open && !spurned.Contains(prop.GameObject))
                 props.Add(prop);
         }
