@@ -37,7 +37,7 @@ public sealed class AutoplayBot : Script
     public float hurtShare = 0.6f;
 
     /// <summary>How far it walks out of its way for a weapon.</summary>
-    public float weaponReach = 4f;
+    public float weaponReach = 8f;
 
     /// <summary>How far it keeps its body from the edge of a gap.</summary>
     public float gapMargin = 0.6f;
@@ -81,6 +81,7 @@ public sealed class AutoplayBot : Script
     private readonly List<GameObject> healthItems = [];
     private readonly List<GameObject> weaponItems = [];
     private readonly List<BreakableObject> props = [];
+    private readonly List<BreakableObject> weaponProps = [];
     private readonly HashSet<GameObject> spurned = [];
     private readonly List<(GameObject Prop, Bounds Area)> obstacles = [];
 
@@ -142,7 +143,7 @@ public sealed class AutoplayBot : Script
             Fight(player, combat, enemy, crowd);
             return;
         }
-        if (hurt && NearestProp(position) is { } prop)
+        if ((hurt ? NearestProp(props, position) : combat.currentWeapon is null ? NearestProp(weaponProps, position) : null) is { } prop)
         {
             if (prop.GameObject != lastProp)
                 (lastProp, propKicks) = (prop.GameObject, 0);
@@ -494,13 +495,14 @@ public sealed class AutoplayBot : Script
         foreach (var item in FindObjectsOfType<WeaponPickup>())
             Keep(weaponItems, item.GameObject, open);
         props.Clear();
+        weaponProps.Clear();
         obstacles.Clear();
         foreach (var prop in FindObjectsOfType<BreakableObject>())
         {
             if (prop.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } solid)
                 obstacles.Add((prop.GameObject, new Bounds(solid.Bounds.Center, solid.Bounds.Size + new Vector3(0.8f, 0f, 0.8f))));
-            if (!prop.isHitted && prop.spawnItem?.Name == PickupTemplates.Health && prop.Transform.Position.X > open && !spurned.Contains(prop.GameObject))
-                props.Add(prop);
+            if (!prop.isHitted && prop.spawnItem is { } item && prop.Transform.Position.X > open && !spurned.Contains(prop.GameObject))
+                (item.Name == PickupTemplates.Health ? props : weaponProps).Add(prop);
         }
     }
 
@@ -540,7 +542,7 @@ public sealed class AutoplayBot : Script
         return best;
     }
 
-    private BreakableObject? NearestProp(Vector3 position)
+    private static BreakableObject? NearestProp(List<BreakableObject> props, Vector3 position)
     {
         BreakableObject? best = null;
         var bestDistance = float.MaxValue;
