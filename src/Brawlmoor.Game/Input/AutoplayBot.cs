@@ -50,6 +50,9 @@ public sealed class AutoplayBot : Script
 
     private const int JumpKickRound = 2;
 
+    /// <summary>How much nearer an enemy close by whose blow is due counts when the target is chosen.</summary>
+    private const float DueBonus = 0.8f;
+
     /// <summary>Attacks that last this long wind up long enough for a punch to land first.</summary>
     private const float SlowAttack = 0.45f;
 
@@ -561,7 +564,8 @@ public sealed class AutoplayBot : Script
     }
 
     /// <summary>
-    /// The nearest enemy that is up, or one lying within a ground attack's reach; null when none is left.
+    /// The nearest enemy that is up (one close by whose blow is due first), or one lying within a ground attack's
+    /// reach; null when none is left.
     /// <paramref name="crowd"/> counts the enemies on their feet close by.
     /// </summary>
     private static GameObject? Target(Vector3 position, out int crowd)
@@ -578,6 +582,10 @@ public sealed class AutoplayBot : Script
             var lyingClose = actions.enemyState == UNITSTATE.KNOCKDOWNGROUNDED && distance < 2.5f;
             if (up && distance < 2.5f)
                 crowd++;
+            // Close by, one whose next blow is due counts as nearer: hitting it first holds that blow back.
+            var due = up && distance < 2f && Time.Elapsed - actions.lastAttackTime > actions.attackInterval;
+            if (due)
+                distance -= DueBonus;
             if ((up || lyingClose) && distance < bestDistance)
             {
                 best = enemy;
