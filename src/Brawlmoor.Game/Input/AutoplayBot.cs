@@ -90,7 +90,6 @@ public sealed class AutoplayBot : Script
 
     private int propKicks;
     private int round;
-    private bool jumpedLast;
     private int press;
     private float nextPress;
     private float roundStart;
@@ -301,8 +300,8 @@ public sealed class AutoplayBot : Script
         MathF.Abs(offset.X) is >= MinReach and <= MaxReach && MathF.Abs(offset.Z) <= Lane;
 
     /// <summary>
-    /// Squares up to the target and works the rounds of attacks on it; with more than one enemy about, every
-    /// other round is a jump kick, which no enemy answers while the fighter is in the air.
+    /// Squares up to the target and works the rounds of attacks on it; with more than one enemy about, each round
+    /// is a jump kick, which no enemy answers while the fighter is in the air.
     /// </summary>
     private void Fight(GameObject player, PlayerCombat combat, GameObject target, int crowd)
     {
@@ -362,12 +361,11 @@ public sealed class AutoplayBot : Script
             // A round starts from a standstill, so none of its presses is lost to the last one's recovery.
             if (!free)
                 return;
-            if (crowd > 1 && !jumpedLast)
+            if (crowd > 1)
                 round = JumpKickRound;
             // The take-off is open to blows; a jump waits until none is on its way.
             if (round == JumpKickRound && BlowPending(player.Transform.Position))
                 return;
-            jumpedLast = round == JumpKickRound;
             roundStart = Time.Elapsed;
         }
         else if (round == JumpKickRound && (state != UNITSTATE.JUMPING || combat.IsGrounded()))
