@@ -31,7 +31,7 @@ public sealed class AutoplayBot : Script
     public float pressInterval = 0.16f;
 
     /// <summary>Chance that it raises its guard against an enemy beside it that winds up.</summary>
-    public float blockChance = 0.95f;
+    public float blockChance = 1f;
 
     /// <summary>Below this share of its hit points it goes for health.</summary>
     public float hurtShare = 0.6f;
