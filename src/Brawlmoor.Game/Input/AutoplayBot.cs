@@ -194,7 +194,7 @@ public sealed class AutoplayBot : Script
         if (guardUntil <= 0f)
             return false;
         // A block covers the front only: a blow on its way from behind drops it, to turn or strike instead.
-        if (Time.Elapsed < guardUntil && !BlowPending(player.Transform.Position, combat, fromBehind: true))
+        if (Time.Elapsed < guardUntil && !BlowPending(player, fromBehind: true))
         {
             InputManager.dir = Vector2.Zero;
             InputManager.defendKeyDown = true;
@@ -218,8 +218,8 @@ public sealed class AutoplayBot : Script
 
     /// <summary>
     /// Answers the attacks under way whose blow is still to come: now and then (once per attack) with the block
-    /// when the fighter faces the attacker or the blow is slow enough to turn for it, or with a punch of its own
-    /// that lands first when a slow blow comes from within reach behind it. A quick blow from behind is taken.
+    /// when the fighter's body is turned toward the attacker, or with a punch of its own that lands first when a
+    /// slow blow comes from within reach behind it. A quick blow from behind is taken.
     /// </summary>
     private bool Parry(GameObject player, PlayerCombat combat)
     {
@@ -237,21 +237,18 @@ public sealed class AutoplayBot : Script
             if (!rolls.TryGetValue(attacker, out var roll) || roll.Time != attacker.lastAttackTime)
                 rolls[attacker] = roll = (attacker.lastAttackTime, Random.Value < blockChance);
             var offset = attacker.Transform.Position - position;
-            var facing = combat.isFacingTarget(enemy);
-            var slow = attack.duration >= SlowAttack;
+            var covered = Covers(player, attacker.Transform.Position);
             var thrown = attack.animTrigger == "Throw";
-            var turn = new Vector2(offset.X >= 0f ? -1f : 1f, 0f);
-            if (!facing && slow && !thrown && state != UNITSTATE.DEFEND && since < WindUpTime && InReach(offset))
+            if (!covered && attack.duration >= SlowAttack && !thrown && state != UNITSTATE.DEFEND && since < WindUpTime && InReach(offset))
             {
-                InputManager.InputEvent(turn);
+                // An attack turns the fighter at once, where a block would keep the way it faces.
+                InputManager.InputEvent(new Vector2(offset.X >= 0f ? -1f : 1f, 0f));
                 InputManager.dir = Vector2.Zero;
                 Press(INPUTACTION.PUNCH, pressInterval);
                 return true;
             }
-            if (!roll.Block || (!facing && (!slow || since > WindUpTime)))
+            if (!roll.Block || !covered)
                 continue;
-            if (!facing)
-                InputManager.InputEvent(turn);
             InputManager.dir = Vector2.Zero;
             InputManager.defendKeyDown = true;
             // A knife is let go a third of the way into the throw and flies at its own speed.
@@ -263,13 +260,14 @@ public sealed class AutoplayBot : Script
     }
 
     /// <summary>Whether an enemy beside the fighter (behind it, if asked) is in the middle of an attack that can still hit it.</summary>
-    private static bool BlowPending(Vector3 position, PlayerCombat? combat = null, bool fromBehind = false)
+    private static bool BlowPending(GameObject player, bool fromBehind = false)
     {
+        var position = player.Transform.Position;
         foreach (var enemy in EnemyManager.enemyList)
         {
             if (!enemy.Alive() || !enemy.ActiveInHierarchy || enemy.GetComponent<EnemyActions>() is not { enemyState: UNITSTATE.ATTACK } actions)
                 continue;
-            if (fromBehind && combat is not null && combat.isFacingTarget(enemy))
+            if (fromBehind && Covers(player, enemy.Transform.Position))
                 continue;
             if (actions.lastAttack is { } attack && Time.Elapsed - actions.lastAttackTime < attack.duration * BlowShare && Threatens(actions, attack, position))
                 return true;
@@ -294,6 +292,17 @@ public sealed class AutoplayBot : Script
         if (waitingFor != target)
             (waitingFor, waitingSince) = (target, Time.Elapsed);
         return Time.Elapsed - waitingSince < 2.5f;
+    }
+
+    /// <summary>
+    /// Whether a block raised now covers a blow from <paramref name="source"/>: the block keeps the way the
+    /// fighter's body is turned, which may lag behind the stick after a turn.
+    /// </summary>
+    private static bool Covers(GameObject player, Vector3 source)
+    {
+        var yaw = (int)MathF.Round(player.Transform.EulerAngles.Y);
+        var toPlusX = yaw is >= 180 and <= 256;
+        return source.X > player.Transform.Position.X == toPlusX;
     }
 
     private static bool InReach(Vector3 offset) =>
@@ -364,7 +373,7 @@ public sealed class AutoplayBot : Script
             if (crowd > 1)
                 round = JumpKickRound;
             // The take-off is open to blows; a jump waits until none is on its way.
-            if (round == JumpKickRound && BlowPending(player.Transform.Position))
+            if (round == JumpKickRound && BlowPending(player))
                 return;
             roundStart = Time.Elapsed;
         }
