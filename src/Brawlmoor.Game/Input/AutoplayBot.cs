@@ -372,9 +372,9 @@ public sealed class AutoplayBot : Script
                 return;
             if (crowd > 1)
                 round = JumpKickRound;
-            // The take-off is open to blows; a jump waits until none is on its way.
+            // The take-off is open to blows: with one on its way the fighter punches instead.
             if (round == JumpKickRound && BlowPending(player))
-                return;
+                round = 0;
             roundStart = Time.Elapsed;
         }
         else if (round == JumpKickRound && (state != UNITSTATE.JUMPING || combat.IsGrounded()))
