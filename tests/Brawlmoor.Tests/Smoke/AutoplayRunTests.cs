@@ -4,7 +4,7 @@ namespace Brawlmoor.Tests.Smoke;
 
 public sealed class AutoplayRunTests
 {
-    [Fact(Skip = "the bot does not finish Level1 in every run yet (the desktop's fights are not seeded)")]
+    [Fact]
     public void A_headless_bot_run_ends_with_0_once_the_level_is_finished_and_the_next_one_unlocked()
     {
         using var data = new TempDirectory();
