@@ -18,19 +18,20 @@ using Random = Brawlmoor.Engine.Mathematics.Random;
 
 /// <summary>
 /// Plays the local fighter through the input manager, as a player on the stick and buttons would. It fights the
-/// nearest enemy that is up (waiting for one that walks up, lining up in depth, then squaring up and working the
-/// punch combo, the kick combo and a jump kick in turn, with a ground attack on one lying at its feet), blocks
-/// now and then when an enemy beside it winds up or punches first into a slow blow, fetches health when hurt and a weapon lying close by, breaks props for what they
-/// hold when hurt and alone, and otherwise walks on into the next section, keeping clear of the street's gaps.
-/// In the Sandbox the sparring partners are its enemies. It lives across scenes, for demo runs and end-to-end
-/// checks, and tells how the run has ended in <see cref="Outcome"/>.
+/// nearest enemy that is up: it waits for one walking up, lines up in depth, squares up and works the punch
+/// combo, the kick combo and a jump kick in turn (only jump kicks among a crowd), with a ground attack on one
+/// lying at its feet. It raises its guard against blows it sees coming from the way it faces and punches first
+/// into a slow one from behind; it fetches health when hurt and a weapon lying near, breaks props for what they
+/// hold when alone, and otherwise walks on into the next section, round props and clear of the gaps. In the
+/// Sandbox the sparring partners are its enemies. It lives across scenes, for demo runs and end-to-end checks,
+/// and tells how the run has ended in <see cref="Outcome"/>.
 /// </summary>
 public sealed class AutoplayBot : Script
 {
     /// <summary>Seconds between two presses of a combo, so each lands while the step before is still running.</summary>
     public float pressInterval = 0.16f;
 
-    /// <summary>Chance that it raises its guard against an enemy beside it that winds up.</summary>
+    /// <summary>Chance, drawn once per attack, that it raises its guard against a blow it sees coming.</summary>
     public float blockChance = 1f;
 
     /// <summary>Below this share of its hit points it goes for health.</summary>
@@ -87,6 +88,7 @@ public sealed class AutoplayBot : Script
     private readonly List<BreakableObject> weaponProps = [];
     private readonly HashSet<GameObject> spurned = [];
     private readonly List<(GameObject Prop, Bounds Area)> obstacles = [];
+    private readonly Dictionary<EnemyActions, (float Time, bool Block)> rolls = [];
 
     private int propKicks;
     private int round;
@@ -95,7 +97,6 @@ public sealed class AutoplayBot : Script
     private float roundStart;
     private float guardUntil;
     private float nextSurvey;
-    private readonly Dictionary<EnemyActions, (float Time, bool Block)> rolls = [];
     private GameObject? surveyedPlayer;
     private GameObject? lastProp;
     private GameObject? waitingFor;
@@ -120,7 +121,7 @@ public sealed class AutoplayBot : Script
         }
         if (player != surveyedPlayer || Time.Elapsed >= nextSurvey)
             Survey(player);
-        if (Guarding(player, combat))
+        if (Guarding(player))
             return;
         var position = player.Transform.Position;
         var health = player.GetComponent<HealthSystem>();
@@ -128,7 +129,7 @@ public sealed class AutoplayBot : Script
         var enemy = Target(position, out var crowd);
         var threat = enemy is not null ? Vector3.Distance(enemy.Transform.Position, position) : float.MaxValue;
 
-        if (Parry(player, combat))
+        if (Parry(player))
             return;
         if (hurt && Nearest(healthItems, position) is { } healing && threat > 1.5f)
         {
@@ -189,7 +190,7 @@ public sealed class AutoplayBot : Script
     }
 
     /// <summary>Keeps the block up while a wound-up attack lasts.</summary>
-    private bool Guarding(GameObject player, PlayerCombat combat)
+    private bool Guarding(GameObject player)
     {
         if (guardUntil <= 0f)
             return false;
@@ -221,7 +222,7 @@ public sealed class AutoplayBot : Script
     /// when the fighter's body is turned toward the attacker, or with a punch of its own that lands first when a
     /// slow blow comes from within reach behind it. A quick blow from behind is taken.
     /// </summary>
-    private bool Parry(GameObject player, PlayerCombat combat)
+    private bool Parry(GameObject player)
     {
         var state = player.GetComponent<UnitState>()?.currentState;
         if (state is not (UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND))
