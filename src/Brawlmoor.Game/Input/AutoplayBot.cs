@@ -55,7 +55,7 @@ public sealed class AutoplayBot : Script
     private const float DueBonus = 0.8f;
 
     /// <summary>Attacks that last this long wind up long enough for a punch to land first.</summary>
-    private const float SlowAttack = 0.45f;
+    private const float SlowAttack = 0.5f;
 
     /// <summary>Seconds into an enemy's attack within which a punch or a turn still comes in time.</summary>
     private const float WindUpTime = 0.12f;
