@@ -20,7 +20,8 @@ public static class DesktopGame
         IBackend backend;
         if (options.Headless)
         {
-            backend = new WindowlessBackend();
+            // A bot's headless run needs no watcher: it goes as fast as the machine allows.
+            backend = new WindowlessBackend(paced: !options.Autoplay);
         }
         else
         {
@@ -46,13 +47,12 @@ public static class DesktopGame
             Console.Error.WriteLine($"unknown scene '{scene}' (known: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))})");
             return BadArguments;
         }
-        if (options.Autoplay)
-            new GameObject("Autoplay").AddComponent<AutoplayBot>();
+        var bot = options.Autoplay ? new GameObject("Autoplay").AddComponent<AutoplayBot>() : null;
         host.Scenes.LoadNow(scene);
-        return Loop(host, options);
+        return Loop(host, options, bot);
     }
 
-    private static int Loop(GameHost host, LaunchOptions options)
+    private static int Loop(GameHost host, LaunchOptions options, AutoplayBot? bot)
     {
         var window = host.Backend as RaylibBackend;
         for (var frame = 1; !host.IsQuitting && !host.Backend.CloseRequested; frame++)
@@ -63,6 +63,8 @@ public static class DesktopGame
             if (last && options.Screenshot is { } path)
                 window!.RequestScreenshot(path);
             host.RunFrame();
+            if (bot is not null && Judge(host, options, bot) is { } code)
+                return code;
             if (last)
                 break;
         }
@@ -72,5 +74,24 @@ public static class DesktopGame
             return BadArguments;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The end of a bot's run: 0 once it has finished the level, 1 at the game over or when its game time is up,
+    /// said in one line; null while it plays on.
+    /// </summary>
+    private static int? Judge(GameHost host, LaunchOptions options, AutoplayBot bot)
+    {
+        var played = host.TimeState.UnscaledTime;
+        var ended = bot.Outcome switch
+        {
+            AutoplayOutcome.LevelComplete => "complete",
+            AutoplayOutcome.GameOver => "game over",
+            _ => played >= options.Timeout ? "timed out" : null,
+        };
+        if (ended is null)
+            return null;
+        Console.WriteLine(FormattableString.Invariant($"{host.Scenes.Active.Name}: {ended} after {played:F1} s of game time"));
+        return bot.Outcome == AutoplayOutcome.LevelComplete ? 0 : 1;
     }
 }

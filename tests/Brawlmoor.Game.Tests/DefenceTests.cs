@@ -143,6 +143,30 @@ public sealed class DefenceTests
         Assert.False(fighter.Movement.jumpInProgress);
     }
 
+    [Fact]
+    public void A_knock_down_at_take_off_leaves_no_jump_to_launch_the_fighter_once_it_is_up()
+    {
+        using var arena = new Arena();
+        var fighter = arena.SpawnFighter(Vector3.Zero);
+        fighter.Combat.KnockdownTimeout = 0.2f;
+        arena.StepSeconds(0.5);
+        Fighter.Press(INPUTACTION.JUMP);
+        arena.StepUntil(() => fighter.Movement.updateVelocity, what: "the take-off speed waiting for the physics step");
+        var (attacker, blow) = Attacker(new Vector3(-1f, 0f, 0f), damage: 1);
+        blow.knockDown = true;
+        fighter.Combat.Hit(blow, attacker);
+        Assert.Equal(UNITSTATE.KNOCKDOWN, fighter.State);
+
+        arena.StepUntil(() => fighter.State == UNITSTATE.IDLE, 300, "back on its feet");
+        var highest = fighter.Position.Y;
+        for (var i = 0; i < 60; i++)
+        {
+            arena.Step();
+            highest = MathF.Max(highest, fighter.Position.Y);
+        }
+        Assert.True(highest < 0.1f, $"the fighter rose to {highest} without a jump");
+    }
+
     [Theory]
     [InlineData(true, false, 0, 1)]
     [InlineData(false, false, 0, 0)]

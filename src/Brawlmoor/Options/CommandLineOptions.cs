@@ -30,10 +30,15 @@ public static class CommandLineOptions
             Description = "Open a level panel before the screenshot: " + string.Join(", ", Scenes.ShotPanels.Names),
             HelpName = "PANEL",
         };
+        var timeout = new Option<double?>("--timeout")
+        {
+            Description = $"With --autoplay: give up after this many seconds of game time (default {LaunchOptions.DefaultTimeout})",
+            HelpName = "SECONDS",
+        };
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel,
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout,
         };
         root.SetAction(result =>
         {
@@ -48,8 +53,9 @@ public static class CommandLineOptions
                 ExitAfterFrames = result.GetValue(exitAfterFrames),
                 Autoplay = result.GetValue(autoplay),
                 ShotPanel = result.GetValue(shotPanel),
+                Timeout = result.GetValue(timeout) ?? LaunchOptions.DefaultTimeout,
             };
-            if (Contradiction(options, result.GetValue(windowed)) is { } problem)
+            if (Contradiction(options, result.GetValue(windowed), result.GetValue(timeout)) is { } problem)
             {
                 result.InvocationConfiguration.Error.WriteLine(problem);
                 return 1;
@@ -60,8 +66,12 @@ public static class CommandLineOptions
     }
 
     /// <summary>What is wrong with a combination of options that each parsed, or null.</summary>
-    private static string? Contradiction(LaunchOptions options, bool windowed)
+    private static string? Contradiction(LaunchOptions options, bool windowed, double? timeout)
     {
+        if (timeout is { } seconds && !(seconds > 0 && double.IsFinite(seconds)))
+            return "--timeout needs a positive number of seconds";
+        if (timeout is not null && !options.Autoplay)
+            return "--timeout limits the bot's run; it needs --autoplay";
         if (windowed && options.FullScreen == true)
             return "--windowed and --fullscreen cannot both be given";
         if (options.ExitAfterFrames is < 1)

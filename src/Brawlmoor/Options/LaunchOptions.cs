@@ -23,4 +23,9 @@ public sealed record LaunchOptions
 
     /// <summary>A level panel opened for a screenshot; only with <see cref="Screenshot"/>.</summary>
     public string? ShotPanel { get; init; }
+
+    /// <summary>Seconds of game time after which an autoplay run gives up.</summary>
+    public double Timeout { get; init; } = DefaultTimeout;
+
+    public const double DefaultTimeout = 600;
 }

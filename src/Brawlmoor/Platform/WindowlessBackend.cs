@@ -5,8 +5,9 @@ using Brawlmoor.Engine.Input;
 namespace Brawlmoor.Platform;
 
 /// <summary>
-/// Runs the game with no window, sound or devices (--headless) at real speed: frames are paced to
-/// <see cref="FramesPerSecond"/> and Ctrl+C asks it to close.
+/// Runs the game with no window, sound or devices (--headless): frames are paced to <see cref="FramesPerSecond"/>,
+/// or, unpaced, follow each other as fast as the machine allows with the same fixed frame time. Ctrl+C asks it
+/// to close.
 /// </summary>
 public sealed class WindowlessBackend : IBackend
 {
@@ -17,9 +18,14 @@ public sealed class WindowlessBackend : IBackend
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan due;
     private TimeSpan last;
+    private readonly bool paced;
     private volatile bool closeRequested;
 
-    public WindowlessBackend() => Console.CancelKeyPress += OnCancel;
+    public WindowlessBackend(bool paced = true)
+    {
+        this.paced = paced;
+        Console.CancelKeyPress += OnCancel;
+    }
 
     public bool CloseRequested => closeRequested;
 
@@ -29,6 +35,8 @@ public sealed class WindowlessBackend : IBackend
 
     public double WaitForNextFrame()
     {
+        if (!paced)
+            return FrameTime.TotalSeconds;
         due += FrameTime;
         var wait = due - clock.Elapsed;
         if (wait > TimeSpan.Zero)

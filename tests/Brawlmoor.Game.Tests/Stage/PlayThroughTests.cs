@@ -53,12 +53,14 @@ public sealed class PlayThroughTests
             for (var i = 0; i < 600 && !health.isDead(); i++)
             {
                 // The rest of the wave joins in and knocks the player down often, so a kill can take a while.
-                // Back on its feet: at arm's length on the enemy's screen-left, facing it.
+                // Back on its feet: at arm's length on the enemy's screen-left, facing it (the punch turns it to its facing).
                 // Now and then it holds off, so a unit behind its guard lowers it.
                 if (state.currentState is UNITSTATE.IDLE or UNITSTATE.WALK && i % 8 < 6)
                 {
                     var p = enemy.Transform.Position;
                     player.Transform.Position = p with { X = p.X + 0.8f };
+                    // A knock-down may have left it facing away.
+                    player.GetComponent<PlayerCombat>()!.currentDirection = DIRECTION.Right;
                     Fighter.Press(i % 3 == 2 ? INPUTACTION.KICK : INPUTACTION.PUNCH);
                 }
                 campaign.Arena.StepSeconds(0.25);

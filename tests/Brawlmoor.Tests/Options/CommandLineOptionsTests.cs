@@ -14,7 +14,7 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay"]);
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5"]);
 
         Assert.Equal("/tmp/b", options!.DataDirectory);
         Assert.True(options.FullScreen);
@@ -24,6 +24,7 @@ public sealed class CommandLineOptionsTests
         Assert.True(options.Antialiasing);
         Assert.False(options.Headless);
         Assert.True(options.Autoplay);
+        Assert.Equal(42.5, options.Timeout);
     }
 
     [Theory]
@@ -41,6 +42,10 @@ public sealed class CommandLineOptionsTests
     [InlineData("--exit-after-frames", "0")]
     [InlineData("--exit-after-frames", "many")]
     [InlineData("--no-such-option")]
+    [InlineData("--timeout", "30")]
+    [InlineData("--autoplay", "--timeout", "0")]
+    [InlineData("--autoplay", "--timeout", "-5")]
+    [InlineData("--autoplay", "--timeout", "soon")]
     public void Contradictions_and_mistakes_are_refused(params string[] args)
     {
         var ran = false;

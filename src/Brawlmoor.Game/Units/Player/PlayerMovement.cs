@@ -187,11 +187,15 @@ public sealed class PlayerMovement : Script
 
     public DIRECTION getCurrentDirection() => currentDirection;
 
-    /// <summary>Ends a jump at once (a knock-down takes over the body).</summary>
+    /// <summary>
+    /// Ends a jump at once (a knock-down takes over the body). The take-off speed it may have left pending goes
+    /// too: outside the movement states it would wait, and launch the fighter when it is back on its feet.
+    /// </summary>
     public void CancelJump()
     {
         jumpInProgress = false;
         StopAllCoroutines();
+        updateVelocity = false;
     }
 
     public void setPlayerState(UNITSTATE state)
