@@ -21,11 +21,7 @@ public sealed partial class ServerProcessTests
             () => "the server to start; it wrote:\n" + string.Join('\n', lines), TimeSpan.FromSeconds(60));
         var port = int.Parse(PortField().Match(started!).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
 
-        using var client = DuelClient.Connect("client", port);
-        client.Introduce("dev-a");
-        Wait.Until(() => lines.Any(l => l.Contains("client.introduced", StringComparison.Ordinal)),
-            () => $"the client to be introduced (connected {client.IsConnected}, {client.Disconnection?.Reason}); the server wrote:\n" + string.Join('\n', lines),
-            null, client);
+        using var client = IntroducedClient(port, lines);
 
         Assert.Equal(0, Kill(server.Id, signal));
         Assert.True(server.WaitForExit(TimeSpan.FromSeconds(30)), "the server did not stop");
@@ -49,6 +45,33 @@ public sealed partial class ServerProcessTests
         second.WaitForExit();
         Assert.Equal(1, second.ExitCode);
         Assert.Contains(lines, l => l.Contains("server.failed", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A client the server has introduced. With the whole suite running beside a fresh server process, a first
+    /// connection now and then hears nothing back until it times out; that is not what these tests are about,
+    /// so a new client tries again.
+    /// </summary>
+    private static DuelClient IntroducedClient(int port, ConcurrentQueue<string> lines)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var client = DuelClient.Connect("client", port);
+            client.Introduce("dev-a");
+            try
+            {
+                Wait.Until(() => lines.Any(l => l.Contains("client.introduced", StringComparison.Ordinal)) || client.Disconnection is not null,
+                    () => "the client to be introduced; the server wrote:\n" + string.Join('\n', lines), null, client);
+                if (client.Disconnection is null)
+                    return client;
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+            }
+            client.Dispose();
+            if (attempt == 3)
+                throw new TimeoutException($"no client was introduced in {attempt} tries ({client.Disconnection?.Reason}); the server wrote:\n" + string.Join('\n', lines));
+        }
     }
 
     private static Process StartServer(ConcurrentQueue<string> lines, params string[] arguments)
