@@ -3,6 +3,8 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Content.Level;
 using Brawlmoor.Game.Content.Props;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
@@ -23,8 +25,8 @@ using Random = Brawlmoor.Engine.Mathematics.Random;
 /// lying at its feet. It raises its guard against blows it sees coming from the way it faces and punches first
 /// into a slow one from behind; it fetches health when hurt and a weapon lying near, breaks props for what they
 /// hold when alone, and otherwise walks on into the next section, round props and clear of the gaps. In the
-/// Sandbox the sparring partners are its enemies. It lives across scenes, for demo runs and end-to-end checks,
-/// and tells how the run has ended in <see cref="Outcome"/>.
+/// Sandbox the sparring partners are its enemies. Knocked out, it takes the revive offer with a click on its button.
+/// It lives across scenes, for demo runs and end-to-end checks, and tells how the run has ended in <see cref="Outcome"/>.
 /// </summary>
 public sealed class AutoplayBot : Script
 {
@@ -73,6 +75,9 @@ public sealed class AutoplayBot : Script
     /// <summary>Seconds between two searches of the scene for items, props and gaps.</summary>
     private const float SurveyInterval = 0.25f;
 
+    /// <summary>Seconds it reads the revive offer before it takes it.</summary>
+    private const float ReviveDelay = 1f;
+
     // Each round is a run of presses; a jump kick starts with the jump and kicks on the way up.
     private static readonly INPUTACTION[][] Rounds =
     [
@@ -105,6 +110,7 @@ public sealed class AutoplayBot : Script
     private float stuckSince;
     private Vector2 detour;
     private float detourUntil;
+    private float offerSeen = float.NaN;
 
     /// <summary>How the run stands: still playing, the level finished, or the game over reached.</summary>
     public AutoplayOutcome Outcome { get; private set; }
@@ -158,7 +164,10 @@ public sealed class AutoplayBot : Script
 
     protected override void OnDisable() => Release();
 
-    /// <summary>The level is finished once the next one is unlocked and its dialog shows; the game is over once the fighter is down for good.</summary>
+    /// <summary>
+/// The level is finished once the next one is unlocked and its dialog shows; the game is over once the final
+/// game-over panel shows, with no revive left to take.
+/// </summary>
     private void Referee()
     {
         if (Outcome != AutoplayOutcome.Playing || GameManager.instance is not { } level || !level.Alive())
@@ -170,10 +179,33 @@ public sealed class AutoplayBot : Script
             Outcome = AutoplayOutcome.LevelComplete;
             return;
         }
-        var player = level.MainPlayer.Alive() ? level.MainPlayer : GameObject.FindWithTag("Player");
-        var down = player is null || player.GetComponent<PlayerCombat>() is { isDead: true };
-        if (down && level.heartCount > 0)
+        if (level.GameOver is not { ActiveSelf: true })
+        {
+            offerSeen = float.NaN;
+            return;
+        }
+        if (level.GameOver_Overed is { ActiveSelf: true })
+        {
             Outcome = AutoplayOutcome.GameOver;
+            return;
+        }
+        if (level.isHeart && level.GameOver_Heart is { ActiveSelf: true } offer)
+            Revive(offer);
+    }
+
+    /// <summary>Takes the revive offer as a player would: a moment to read it, then a click on its button.</summary>
+    private void Revive(GameObject offer)
+    {
+        if (float.IsNaN(offerSeen))
+            offerSeen = Time.UnscaledTime;
+        if (Time.UnscaledTime - offerSeen < ReviveDelay)
+            return;
+        offerSeen = float.NaN;
+        foreach (var button in offer.GetComponentsInChildren<Button>())
+        {
+            if (button.Name == LevelPanels.WatchVideoButton && button.IsActiveAndEnabled && button.IsInteractable())
+                button.OnClick.Invoke();
+        }
     }
 
     private static int? LevelNumber(string scene) =>
