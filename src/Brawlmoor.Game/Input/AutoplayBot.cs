@@ -75,6 +75,10 @@ public sealed class AutoplayBot : Script
     /// <summary>Seconds between two searches of the scene for items, props and gaps.</summary>
     private const float SurveyInterval = 0.25f;
 
+    /// <summary>Seconds it goes for an item, or works on a prop, before it gives up on it.</summary>
+    private const float ItemPatience = 6f;
+    private const float PropPatience = 10f;
+
     /// <summary>Seconds it reads the revive offer before it takes it.</summary>
     private const float ReviveDelay = 1f;
 
@@ -111,6 +115,8 @@ public sealed class AutoplayBot : Script
     private Vector2 detour;
     private float detourUntil;
     private float offerSeen = float.NaN;
+    private GameObject? errand;
+    private float errandSince;
 
     /// <summary>How the run stands: still playing, the level finished, or the game over reached.</summary>
     public AutoplayOutcome Outcome { get; private set; }
@@ -137,22 +143,23 @@ public sealed class AutoplayBot : Script
 
         if (Parry(player))
             return;
-        if (hurt && Nearest(healthItems, position) is { } healing && threat > 1.5f)
+        if (hurt && Nearest(healthItems, position) is { } healing && threat > 1.5f && Pursue(healing, ItemPatience))
         {
             WalkTo(position, healing.Transform.Position);
             return;
         }
-        if (combat.currentWeapon is null && Nearest(weaponItems, position, weaponReach) is { } weapon && threat > 2f)
+        if (combat.currentWeapon is null && Nearest(weaponItems, position, weaponReach) is { } weapon && threat > 2f && Pursue(weapon, ItemPatience))
         {
             Fetch(position, combat, weapon);
             return;
         }
         if (enemy is not null)
         {
+            errand = null;
             Fight(player, combat, enemy, crowd);
             return;
         }
-        if ((hurt ? NearestProp(props, position) : combat.currentWeapon is null ? NearestProp(weaponProps, position) : null) is { } prop)
+        if ((hurt ? NearestProp(props, position) : combat.currentWeapon is null ? NearestProp(weaponProps, position) : null) is { } prop && Pursue(prop.GameObject, PropPatience))
         {
             if (prop.GameObject != lastProp)
                 (lastProp, propKicks) = (prop.GameObject, 0);
@@ -219,6 +226,23 @@ public sealed class AutoplayBot : Script
             InputManager.defendKeyDown = false;
             guardUntil = 0f;
         }
+    }
+
+    /// <summary>
+    /// Whether it still goes for an item or a prop: one it has not reached within its patience (lying in a corner
+    /// it cannot get into, say) is left alone from then on.
+    /// </summary>
+    private bool Pursue(GameObject goal, float patience)
+    {
+        if (spurned.Contains(goal))
+            return false;
+        if (goal != errand)
+            (errand, errandSince) = (goal, Time.Elapsed);
+        if (Time.Elapsed - errandSince <= patience)
+            return true;
+        spurned.Add(goal);
+        errand = null;
+        return false;
     }
 
     /// <summary>Keeps the block up while a wound-up attack lasts.</summary>
@@ -553,7 +577,7 @@ public sealed class AutoplayBot : Script
     private void Keep(List<GameObject> items, GameObject item, float open)
     {
         var p = item.Transform.Position;
-        if (p.X > open && p.Y > -0.5f && !gaps.Exists(gap => Inside(gap, p)))
+        if (p.X > open && p.Y > -0.5f && !spurned.Contains(item) && !gaps.Exists(gap => Inside(gap, p)))
             items.Add(item);
     }
 
