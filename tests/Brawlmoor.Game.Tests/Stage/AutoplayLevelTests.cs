@@ -15,11 +15,11 @@ public sealed class AutoplayLevelTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    [InlineData(6, Skip = "the bot does not survive this level yet")]
-    [InlineData(7, Skip = "the bot does not survive this level yet")]
-    [InlineData(8, Skip = "the bot does not survive this level yet")]
-    [InlineData(9, Skip = "the bot does not survive this level yet")]
-    [InlineData(10, Skip = "the bot does not survive this level yet")]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void The_bot_fights_through_the_level_and_unlocks_the_next(int level)
     {
         using var arena = new Arena();
