@@ -3,6 +3,8 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Content.Level;
 using Brawlmoor.Game.Content.Props;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
@@ -23,8 +25,8 @@ using Random = Brawlmoor.Engine.Mathematics.Random;
 /// lying at its feet. It raises its guard against blows it sees coming from the way it faces and punches first
 /// into a slow one from behind; it fetches health when hurt and a weapon lying near, breaks props for what they
 /// hold when alone, and otherwise walks on into the next section, round props and clear of the gaps. In the
-/// Sandbox the sparring partners are its enemies. It lives across scenes, for demo runs and end-to-end checks,
-/// and tells how the run has ended in <see cref="Outcome"/>.
+/// Sandbox the sparring partners are its enemies. Knocked out, it takes the revive offer with a click on its button.
+/// It lives across scenes, for demo runs and end-to-end checks, and tells how the run has ended in <see cref="Outcome"/>.
 /// </summary>
 public sealed class AutoplayBot : Script
 {
@@ -73,6 +75,13 @@ public sealed class AutoplayBot : Script
     /// <summary>Seconds between two searches of the scene for items, props and gaps.</summary>
     private const float SurveyInterval = 0.25f;
 
+    /// <summary>Seconds it goes for an item, or works on a prop, before it gives up on it.</summary>
+    private const float ItemPatience = 6f;
+    private const float PropPatience = 10f;
+
+    /// <summary>Seconds it reads the revive offer before it takes it.</summary>
+    private const float ReviveDelay = 1f;
+
     // Each round is a run of presses; a jump kick starts with the jump and kicks on the way up.
     private static readonly INPUTACTION[][] Rounds =
     [
@@ -105,6 +114,9 @@ public sealed class AutoplayBot : Script
     private float stuckSince;
     private Vector2 detour;
     private float detourUntil;
+    private float offerSeen = float.NaN;
+    private GameObject? errand;
+    private float errandSince;
 
     /// <summary>How the run stands: still playing, the level finished, or the game over reached.</summary>
     public AutoplayOutcome Outcome { get; private set; }
@@ -131,22 +143,23 @@ public sealed class AutoplayBot : Script
 
         if (Parry(player))
             return;
-        if (hurt && Nearest(healthItems, position) is { } healing && threat > 1.5f)
+        if (hurt && Nearest(healthItems, position) is { } healing && threat > 1.5f && Pursue(healing, ItemPatience))
         {
             WalkTo(position, healing.Transform.Position);
             return;
         }
-        if (combat.currentWeapon is null && Nearest(weaponItems, position, weaponReach) is { } weapon && threat > 2f)
+        if (combat.currentWeapon is null && Nearest(weaponItems, position, weaponReach) is { } weapon && threat > 2f && Pursue(weapon, ItemPatience))
         {
             Fetch(position, combat, weapon);
             return;
         }
         if (enemy is not null)
         {
+            errand = null;
             Fight(player, combat, enemy, crowd);
             return;
         }
-        if ((hurt ? NearestProp(props, position) : combat.currentWeapon is null ? NearestProp(weaponProps, position) : null) is { } prop)
+        if ((hurt ? NearestProp(props, position) : combat.currentWeapon is null ? NearestProp(weaponProps, position) : null) is { } prop && Pursue(prop.GameObject, PropPatience))
         {
             if (prop.GameObject != lastProp)
                 (lastProp, propKicks) = (prop.GameObject, 0);
@@ -158,7 +171,10 @@ public sealed class AutoplayBot : Script
 
     protected override void OnDisable() => Release();
 
-    /// <summary>The level is finished once the next one is unlocked and its dialog shows; the game is over once the fighter is down for good.</summary>
+    /// <summary>
+/// The level is finished once the next one is unlocked and its dialog shows; the game is over once the final
+/// game-over panel shows, with no revive left to take.
+/// </summary>
     private void Referee()
     {
         if (Outcome != AutoplayOutcome.Playing || GameManager.instance is not { } level || !level.Alive())
@@ -170,10 +186,33 @@ public sealed class AutoplayBot : Script
             Outcome = AutoplayOutcome.LevelComplete;
             return;
         }
-        var player = level.MainPlayer.Alive() ? level.MainPlayer : GameObject.FindWithTag("Player");
-        var down = player is null || player.GetComponent<PlayerCombat>() is { isDead: true };
-        if (down && level.heartCount > 0)
+        if (level.GameOver is not { ActiveSelf: true })
+        {
+            offerSeen = float.NaN;
+            return;
+        }
+        if (level.GameOver_Overed is { ActiveSelf: true })
+        {
             Outcome = AutoplayOutcome.GameOver;
+            return;
+        }
+        if (level.isHeart && level.GameOver_Heart is { ActiveSelf: true } offer)
+            Revive(offer);
+    }
+
+    /// <summary>Takes the revive offer as a player would: a moment to read it, then a click on its button.</summary>
+    private void Revive(GameObject offer)
+    {
+        if (float.IsNaN(offerSeen))
+            offerSeen = Time.UnscaledTime;
+        if (Time.UnscaledTime - offerSeen < ReviveDelay)
+            return;
+        offerSeen = float.NaN;
+        foreach (var button in offer.GetComponentsInChildren<Button>())
+        {
+            if (button.Name == LevelPanels.WatchVideoButton && button.IsActiveAndEnabled && button.IsInteractable())
+                button.OnClick.Invoke();
+        }
     }
 
     private static int? LevelNumber(string scene) =>
@@ -187,6 +226,23 @@ public sealed class AutoplayBot : Script
             InputManager.defendKeyDown = false;
             guardUntil = 0f;
         }
+    }
+
+    /// <summary>
+    /// Whether it still goes for an item or a prop: one it has not reached within its patience (lying in a corner
+    /// it cannot get into, say) is left alone from then on.
+    /// </summary>
+    private bool Pursue(GameObject goal, float patience)
+    {
+        if (spurned.Contains(goal))
+            return false;
+        if (goal != errand)
+            (errand, errandSince) = (goal, Time.Elapsed);
+        if (Time.Elapsed - errandSince <= patience)
+            return true;
+        spurned.Add(goal);
+        errand = null;
+        return false;
     }
 
     /// <summary>Keeps the block up while a wound-up attack lasts.</summary>
@@ -521,7 +577,7 @@ public sealed class AutoplayBot : Script
     private void Keep(List<GameObject> items, GameObject item, float open)
     {
         var p = item.Transform.Position;
-        if (p.X > open && p.Y > -0.5f && !gaps.Exists(gap => Inside(gap, p)))
+        if (p.X > open && p.Y > -0.5f && !spurned.Contains(item) && !gaps.Exists(gap => Inside(gap, p)))
             items.Add(item);
     }
 

@@ -2,6 +2,8 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Tests.Level;
+using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Tests.Stage;
 
@@ -13,11 +15,11 @@ public sealed class AutoplayLevelTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    [InlineData(6, Skip = "the bot does not survive this level yet")]
-    [InlineData(7, Skip = "the bot does not survive this level yet")]
-    [InlineData(8, Skip = "the bot does not survive this level yet")]
-    [InlineData(9, Skip = "the bot does not survive this level yet")]
-    [InlineData(10, Skip = "the bot does not survive this level yet")]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void The_bot_fights_through_the_level_and_unlocks_the_next(int level)
     {
         using var arena = new Arena();
@@ -31,5 +33,31 @@ public sealed class AutoplayLevelTests
         Assert.Equal(AutoplayOutcome.LevelComplete, bot.Outcome);
         Assert.Equal(1, PlayerPrefs.GetInt("isComplatedLevel" + (level + 1)));
         Assert.True(GameObject.Find(level < 10 ? "NextLevelDialog" : "LevelCompletedDialog")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bot_takes_both_revive_offers_and_reports_the_game_over_only_at_the_third_knockout()
+    {
+        using var stage = new LevelStage();
+        var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+        var level = stage.Level;
+
+        for (var knockout = 1; knockout <= 3; knockout++)
+        {
+            var fighter = level.MainPlayer!;
+            stage.Host.MakeCurrent();
+            fighter.GetComponent<HealthSystem>()!.SubstractHealth(1000, true);
+            if (knockout < 3)
+            {
+                stage.Arena.StepUntil(() => level.MainPlayer != fighter, 60 * 20, "the revive");
+                Assert.Equal(AutoplayOutcome.Playing, bot.Outcome);
+                Assert.False(level.GameOver!.ActiveSelf);
+            }
+        }
+
+        stage.Arena.StepUntil(() => bot.Outcome != AutoplayOutcome.Playing, 60 * 20, "the bot's verdict");
+        Assert.Equal(AutoplayOutcome.GameOver, bot.Outcome);
+        Assert.True(level.GameOver_Overed!.ActiveSelf);
+        Assert.Equal(2, stage.Video.ShowRequests.Count);
     }
 }
