@@ -45,8 +45,11 @@ public sealed class AutoplayBot : Script
     /// <summary>How far it keeps its body from the edge of a gap.</summary>
     public float gapMargin = 0.6f;
 
-    /// <summary>How far apart in depth it may stand from a target and still hit it (the hit box is two deep).</summary>
-    private const float Lane = 0.6f;
+    /// <summary>
+    /// How far apart in depth it may stand from a target and still hit it: the hit box is two deep. A heavy strikes
+    /// from as far; stepping to a nearer lane beside one only walks into its body while it keeps hitting.
+    /// </summary>
+    private const float Lane = 0.95f;
 
     /// <summary>The same for a body lying in the street or a prop, which a ground attack must find in its lane.</summary>
     private const float FlatLane = 0.3f;
