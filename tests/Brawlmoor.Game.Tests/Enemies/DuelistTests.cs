@@ -48,7 +48,7 @@ public sealed class DuelistTests
         Assert.True(landed.Count >= 3, $"landed only [{string.Join(", ", landed)}]; player {health.CurrentHp}/{health.MaxHp}, opponent {opponent.GetComponent<HealthSystem>()!.CurrentHp}");
         var own = opponent.GetComponent<HealthSystem>()!;
         Assert.True(own.CurrentHp < own.MaxHp, "the player's punches reached the opponent too");
-        Assert.Empty(arena.Log.Where(line => line.StartsWith("Error", StringComparison.Ordinal)));
+        Assert.DoesNotContain(arena.Log, line => line.StartsWith("Error", StringComparison.Ordinal));
     }
 
     [Theory]
