@@ -142,47 +142,22 @@ public sealed partial class MenuManager
         return true;
     }
 
-    public void FirstDialog_CloudSync() => Guarded(() =>
-    {
-        if (!StartCloudRequest())
-            return;
-        if (IsAuthenticatedGameServices())
+    public void FirstDialog_CloudSync() => Guarded(() => SignInForCloud(player =>
+        StartCoroutine(Cloud_FirstRegister(player, registered => Guarded(() =>
         {
-            // A sign-in left from before: the player presses again once it is gone.
-            ClearCloud();
-            ShowDialog("Error", "Please try again");
-            SignOutFromGameServices();
-            Loading?.SetActive(false);
-            return;
-        }
-        SignIn.SignIn(success => Guarded(() =>
-        {
-            if (!success)
+            if (registered)
             {
-                Loading?.SetActive(false);
-                ClearCloud();
-                ShowDialog("Error", "There was an error while logging in");
-                return;
+                TakeProfile(player);
+                SecurityPrefs.SetInt(StoredKeys.PassedFirstDialog, 1);
+                FirstDialog?.SetActive(false);
             }
-            var player = SignIn.PlayerId;
-            CloudSyncID = player;
-            StartCoroutine(Cloud_FirstRegister(player, registered => Guarded(() =>
+            else
             {
-                if (registered)
-                {
-                    TakeProfile(player);
-                    SecurityPrefs.SetInt(StoredKeys.PassedFirstDialog, 1);
-                    FirstDialog?.SetActive(false);
-                }
-                else
-                {
-                    Fail("Please try again");
-                }
-                Loading?.SetActive(false);
-                SetSettings();
-            })));
-        }));
-    });
+                Fail("Please try again");
+            }
+            Loading?.SetActive(false);
+            SetSettings();
+        })))));
 
     public void OnClickSettings_CloudSync() => Guarded(() =>
     {
@@ -195,28 +170,9 @@ public sealed partial class MenuManager
             PlayerPrefs.Save();
             return;
         }
-        if (!StartCloudRequest())
-            return;
-        if (IsAuthenticatedGameServices())
+        SignInForCloud(player =>
         {
-            ClearCloud();
-            ShowDialog("Error", "Please try again");
-            SignOutFromGameServices();
-            Loading?.SetActive(false);
-            return;
-        }
-        SignIn.SignIn(success => Guarded(() =>
-        {
-            if (!success)
-            {
-                Loading?.SetActive(false);
-                ClearCloud();
-                ShowDialog("Error", "There was an error while logging in");
-                return;
-            }
             Loading?.SetActive(true);
-            var player = SignIn.PlayerId;
-            CloudSyncID = player;
             StartCoroutine(Cloud_IsRegistered(player, (error, registered) => Guarded(() =>
             {
                 if (error)
@@ -245,8 +201,40 @@ public sealed partial class MenuManager
                     })));
                 }
             })));
-        }));
+        });
     });
+
+    /// <summary>
+    /// Opens a cloud request with a fresh sign-in and hands on the account's player id; a sign-in left from before
+    /// or a failed one ends the request with its message.
+    /// </summary>
+    private void SignInForCloud(Action<string> signedIn)
+    {
+        if (!StartCloudRequest())
+            return;
+        if (IsAuthenticatedGameServices())
+        {
+            // A sign-in left from before: the player presses again once it is gone.
+            ClearCloud();
+            ShowDialog("Error", "Please try again");
+            SignOutFromGameServices();
+            Loading?.SetActive(false);
+            return;
+        }
+        SignIn.SignIn(success => Guarded(() =>
+        {
+            if (!success)
+            {
+                Loading?.SetActive(false);
+                ClearCloud();
+                ShowDialog("Error", "There was an error while logging in");
+                return;
+            }
+            var player = SignIn.PlayerId;
+            CloudSyncID = player;
+            signedIn(player);
+        }));
+    }
 
     /// <summary>Takes the account's cloud profile in place of the local one.</summary>
     public void SettingsCloudDialog_Yes() => Guarded(() => StartCoroutine(Cloud_RestoreOldProfile(CloudSyncID.ToString(), error => Guarded(() =>
