@@ -15,35 +15,28 @@ using Brawlmoor.Game.Units.Player;
 namespace Brawlmoor.Game.Tests;
 
 /// <summary>
-/// A headless host at 60 frames a second with the game's content registered and a bare street loaded:
-/// a floor on the "Environment" layer and nothing else until a test adds it. Disposing it unloads the scene,
-/// so every listener of the game's process-wide events is gone before the next test, and resets the statics.
+/// A headless game at 60 frames a second with the game's content registered and a bare street loaded:
+/// a floor on the "Environment" layer and nothing else until a test adds it.
 /// </summary>
 public sealed class Arena : IDisposable
 {
     private const string Street = "Street";
-    private const string Empty = "Empty";
+
+    private readonly TestHost game = new();
 
     public Arena()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-game-tests", Guid.NewGuid().ToString("N"));
-        Backend = new HeadlessBackend();
-        Host = new GameHost(Backend, new GameHostOptions { DataDirectory = DataDirectory, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
-        Host.Log.Written += (_, message) => Log.Add(message);
-        ResetStatics();
-        GameContent.Register(Host);
         Host.Scenes.Register(Street, _ => BuildFloor());
-        Host.Scenes.Register(Empty, _ => { });
         Host.Scenes.LoadNow(Street);
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => game.Host;
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => game.Backend;
 
-    public string DataDirectory { get; }
+    public string DataDirectory => game.DataDirectory;
 
-    public List<string> Log { get; } = [];
+    public List<string> Log => game.Lines;
 
     public GameObject Spawn(string template, Vector3 position, Quaternion? rotation = null)
     {
@@ -79,31 +72,7 @@ public sealed class Arena : IDisposable
             throw new Xunit.Sdk.XunitException($"never reached: {what ?? "the condition"} within {maxFrames} frames");
     }
 
-    public void Dispose()
-    {
-        Host.MakeCurrent();
-        Host.Scenes.LoadNow(Empty);
-        Host.Dispose();
-        ResetStatics();
-        if (Directory.Exists(DataDirectory))
-            Directory.Delete(DataDirectory, recursive: true);
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.isOnline = false;
-        GameManager.isOnlineWithAI = false;
-        GameManager.SelectedCharacterID = 0;
-        InputManager.dir = Vector2.Zero;
-        InputManager.defendKeyDown = false;
-        UIJoystick.isPressed = false;
-        EnemyManager.enemyList.Clear();
-        EnemyManager.activeEnemies.Clear();
-        GameSettings._instance = null;
-        EnemyManager.rndm = null;
-        GameSettings.isSounds = false;
-        GameSettings.isVibration = false;
-    }
+    public void Dispose() => game.Dispose();
 
     private static void BuildFloor()
     {

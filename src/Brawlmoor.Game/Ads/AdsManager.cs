@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Services;
 using Brawlmoor.Engine.Services.Ads;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Ads;

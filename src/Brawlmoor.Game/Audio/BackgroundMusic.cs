@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Audio;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Audio;
 

@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Audio;
 

@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Camera;
 
@@ -10,7 +11,13 @@ namespace Brawlmoor.Game.Camera;
 /// </summary>
 public sealed class CameraFollow : Script
 {
-    public static CameraFollow? instance;
+    private static readonly PerGame<CameraFollow> Current = new();
+
+    public static CameraFollow? instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     /// <summary>The followed object.</summary>
     public GameObject? target;

@@ -7,6 +7,7 @@ using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Animation;
 using Brawlmoor.Game.Units.Effects;
@@ -178,7 +179,11 @@ public class EnemyActions : Script
     public List<UNITSTATE> defendableStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND];
 
     /// <summary>Raised when a unit leaves play; the wave system counts it off.</summary>
-    public static event UnitEventHandler? OnUnitDestroy;
+    public static event UnitEventHandler? OnUnitDestroy
+    {
+        add => GameSession.Current.Units.UnitDestroyed += value;
+        remove => GameSession.Current.Units.UnitDestroyed -= value;
+    }
 
     public void OnStart()
     {
@@ -525,7 +530,7 @@ public class EnemyActions : Script
         KnockbackForce *= Random.Range(0.7f, 1.5f);
     }
 
-    public void DestroyUnit() => OnUnitDestroy?.Invoke(GameObject);
+    public void DestroyUnit() => GameSession.Current.Units.RaiseUnitDestroyed(GameObject);
 
     /// <summary>A display name from <see cref="enemyNamesList"/>, at most 12 characters; "" when there is none.</summary>
     public string GetRandomName()

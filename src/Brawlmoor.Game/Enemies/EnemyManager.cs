@@ -1,27 +1,32 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Enemies;
 
-using Random = Brawlmoor.Engine.Mathematics.Random;
-
 /// <summary>
-/// The process-wide registry of enemy units: which of them engage the player and which hold back, and the
-/// switch of every decision loop when the player dies and after a revive.
+/// The running game's enemy units: which of them engage the player and which hold back, and the switch of
+/// every decision loop when the player dies and after a revive.
 /// </summary>
 public static class EnemyManager
 {
     /// <summary>Every unit that has started, in start order; a unit removes itself when it dies.</summary>
-    public static readonly List<GameObject> enemyList = [];
+    public static List<GameObject> enemyList => Registry.EnemyList;
 
     /// <summary>Kept for the units that attack the player; nothing fills it.</summary>
-    public static readonly List<GameObject> enemiesAttackingPlayer = [];
+    public static List<GameObject> enemiesAttackingPlayer => Registry.AttackingPlayer;
 
     /// <summary>The entries of <see cref="enemyList"/> that still exist and are active, as last rebuilt.</summary>
-    public static readonly List<GameObject> activeEnemies = [];
+    public static List<GameObject> activeEnemies => Registry.ActiveEnemies;
 
     /// <summary>Block draws; created on first use from the game's seedable source.</summary>
-    public static System.Random? rndm;
+    public static System.Random? rndm
+    {
+        get => Registry.BlockRandom;
+        set => Registry.BlockRandom = value;
+    }
+
+    private static EnemyRegistry Registry => GameSession.Current.Enemies;
 
     public static void getActiveEnemies()
     {
@@ -85,7 +90,7 @@ public static class EnemyManager
     /// <summary>The next integer of <see cref="rndm"/> from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
     public static int GetRndm(int min, int max)
     {
-        rndm ??= new System.Random(Random.Range(0, int.MaxValue));
+        rndm ??= new System.Random(GameSession.Current.Random.Next(0, int.MaxValue));
         return rndm.Next(min, max);
     }
 

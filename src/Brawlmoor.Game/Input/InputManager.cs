@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Units;
 
@@ -48,13 +49,21 @@ public sealed class InputManager : Script
     public UIManager? _UIManager;
 
     /// <summary>The current movement input, written by the stick or by polling.</summary>
-    public static Vector2 dir;
+    public static Vector2 dir
+    {
+        get => GameSession.Current.Input.Direction;
+        set => GameSession.Current.Input.Direction = value;
+    }
 
     /// <summary>Whether this manager has opened the touch controls screen.</summary>
     public bool TouchScreenActive;
 
     /// <summary>Defend is held.</summary>
-    public static bool defendKeyDown;
+    public static bool defendKeyDown
+    {
+        get => GameSession.Current.Input.DefendKeyDown;
+        set => GameSession.Current.Input.DefendKeyDown = value;
+    }
 
     // Polled devices write the shared direction only when their own reading changes, and the defend flag
     // every frame while held and once on release, so keyboard, pad and the on-screen controls (whose
@@ -64,13 +73,21 @@ public sealed class InputManager : Script
     private Vector2 joypadDir;
     private bool joypadDefend;
 
-    public static event InputEventHandler? onInputEvent;
+    public static event InputEventHandler? onInputEvent
+    {
+        add => GameSession.Current.Input.Moved += value;
+        remove => GameSession.Current.Input.Moved -= value;
+    }
 
-    public static event CombatInputEventHandler? onCombatInputEvent;
+    public static event CombatInputEventHandler? onCombatInputEvent
+    {
+        add => GameSession.Current.Input.Combat += value;
+        remove => GameSession.Current.Input.Combat -= value;
+    }
 
-    public static void InputEvent(Vector2 dir) => onInputEvent?.Invoke(dir);
+    public static void InputEvent(Vector2 dir) => GameSession.Current.Input.RaiseMoved(dir);
 
-    public static void CombatInputEvent(INPUTACTION action) => onCombatInputEvent?.Invoke(action);
+    public static void CombatInputEvent(INPUTACTION action) => GameSession.Current.Input.RaiseCombat(action);
 
     public static void OnDefendButtonPress(bool state) => defendKeyDown = state;
 

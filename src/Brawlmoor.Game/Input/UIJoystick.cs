@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Events;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Input;
 
@@ -12,7 +13,11 @@ namespace Brawlmoor.Game.Input;
 public sealed class UIJoystick : Script, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>A finger is on the stick.</summary>
-    public static bool isPressed;
+    public static bool isPressed
+    {
+        get => GameSession.Current.Input.JoystickPressed;
+        set => GameSession.Current.Input.JoystickPressed = value;
+    }
 
     /// <summary>The knob that follows the finger.</summary>
     public RectTransform? handle;

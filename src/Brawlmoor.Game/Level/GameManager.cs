@@ -15,6 +15,7 @@ using Brawlmoor.Game.Camera;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
@@ -37,19 +38,41 @@ public sealed partial class GameManager : Script
     private static readonly Color ToggleTextOn = Color.FromBytes(255, 255, 255, 255);
     private static readonly Color ToggleTextOff = Color.FromBytes(8, 8, 8, 255);
 
-    public static GameManager? instance;
+    private static readonly PerGame<GameManager> Current = new();
+
+    public static GameManager? instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     /// <summary>A duel against a human is being prepared or played.</summary>
-    public static bool isOnline;
+    public static bool isOnline
+    {
+        get => GameSession.Current.IsOnline;
+        set => GameSession.Current.IsOnline = value;
+    }
 
     /// <summary>The chosen fighter, 0 to 6.</summary>
-    public static int SelectedCharacterID;
+    public static int SelectedCharacterID
+    {
+        get => GameSession.Current.SelectedCharacterID;
+        set => GameSession.Current.SelectedCharacterID = value;
+    }
 
     /// <summary>A duel against the computer opponent.</summary>
-    public static bool isOnlineWithAI;
+    public static bool isOnlineWithAI
+    {
+        get => GameSession.Current.IsOnlineWithAI;
+        set => GameSession.Current.IsOnlineWithAI = value;
+    }
 
     /// <summary>The next computer duel is a rematch against the same opponent.</summary>
-    public static bool MP_AI_FightAgain;
+    public static bool MP_AI_FightAgain
+    {
+        get => GameSession.Current.ComputerRematch;
+        set => GameSession.Current.ComputerRematch = value;
+    }
 
     public AIOnlineData? aiOnlineData;
 

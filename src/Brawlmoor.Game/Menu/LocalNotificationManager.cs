@@ -8,6 +8,7 @@ using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Menu;
@@ -29,7 +30,11 @@ public sealed class LocalNotificationManager : Script
     private float nextDueCheck;
 
     /// <summary>The desktop's own notification display (title, body); null where there is none.</summary>
-    public static Action<string, string>? SystemNotifier { get; set; }
+    public static Action<string, string>? SystemNotifier
+    {
+        get => GameSession.Current.SystemNotifier;
+        set => GameSession.Current.SystemNotifier = value;
+    }
 
     public static LocalNotificationManager? instance
     {

@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Ads;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Menu;
@@ -19,10 +20,14 @@ public sealed partial class MenuManager
     private const float VideoStatusSeconds = 1.2f;
 
     /// <summary>Tickets held, mirrored from the protected "Ticket".</summary>
-    public static SecurityInt TicketCount;
+    public static SecurityInt TicketCount
+    {
+        get => GameSession.Current.TicketCount;
+        set => GameSession.Current.TicketCount = value;
+    }
 
     /// <summary>Minutes until the ticket notification calls the player back.</summary>
-    public static int TimeTo_LocalNotification_Minute = 2880;
+    public const int TimeTo_LocalNotification_Minute = 2880;
 
     /// <summary>Seconds until the next free ticket may be collected; at or below 0 it may be.</summary>
     public double ticketRemainingSeconds;

@@ -12,6 +12,7 @@ using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Menu;
@@ -37,10 +38,20 @@ public sealed partial class MenuManager : Script
     private static readonly Color SwitchTextOn = Color.FromBytes(255, 255, 255, 255);
     private static readonly Color SwitchTextOff = Color.FromBytes(8, 8, 8, 255);
 
-    public static MenuManager? instance;
+    private static readonly PerGame<MenuManager> Current = new();
+
+    public static MenuManager? instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     /// <summary>Menu starts in this process, minus one.</summary>
-    public static int _countLock = -1;
+    public static int _countLock
+    {
+        get => GameSession.Current.MenuStarts;
+        set => GameSession.Current.MenuStarts = value;
+    }
 
     public GameObject? Loading;
     public GameObject? SelectLevelDialog;

@@ -1,10 +1,11 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Online;
 
 /// <summary>
-/// A duel against the computer: the static draw (level, opponent, sides, nick) outlives the scene so a rematch
-/// keeps it; an instance holds the two fighters of the running match.
+/// A duel against the computer: the draw (level, opponent, sides, nick) is the running game's and outlives the
+/// scene so a rematch keeps it; an instance holds the two fighters of the running match.
 /// </summary>
 public sealed class AIOnlineData
 {
@@ -16,23 +17,35 @@ public sealed class AIOnlineData
 
     public GameObject? Opponent;
 
-    public static int Level = -1;
+    public static int Level
+    {
+        get => Draw.Level;
+        set => Draw.Level = value;
+    }
 
     /// <summary>Index into the computer fighters, 0 to 6.</summary>
-    public static int OpponentCharacterID = -1;
+    public static int OpponentCharacterID
+    {
+        get => Draw.OpponentCharacterID;
+        set => Draw.OpponentCharacterID = value;
+    }
 
     /// <summary>The local fighter's side.</summary>
-    public static SpawnArea OpponentSpawnArea = SpawnArea.Left;
+    public static SpawnArea OpponentSpawnArea
+    {
+        get => Draw.OpponentSpawnArea;
+        set => Draw.OpponentSpawnArea = value;
+    }
 
     /// <summary>The computer fighter's nick, kept for a rematch.</summary>
-    public static string OpponentName = "";
-
-    /// <summary>Draws a new computer match with a fresh, time-seeded generator.</summary>
-    public static void StartMatch()
+    public static string OpponentName
     {
-        var random = new System.Random();
-        Level = random.Next(1, Levels + 1);
-        OpponentCharacterID = random.Next(0, Fighters);
-        OpponentSpawnArea = random.Next(0, 2) == 1 ? SpawnArea.Right : SpawnArea.Left;
+        get => Draw.OpponentName;
+        set => Draw.OpponentName = value;
     }
+
+    private static ComputerDuelDraw Draw => GameSession.Current.ComputerDuel;
+
+    /// <summary>Draws a new computer match from the game's seedable source.</summary>
+    public static void StartMatch() => Draw.Draw(GameSession.Current.Random, Levels, Fighters);
 }

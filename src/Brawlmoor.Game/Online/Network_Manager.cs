@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Online;
@@ -22,9 +23,17 @@ public sealed class Network_Manager : Script
     }
 
     /// <summary>Raised for each combat input of the remote player; the remote fighter listens to it.</summary>
-    public static event CombatInputEventHandler? onCombatInputEvent;
+    public static event CombatInputEventHandler? onCombatInputEvent
+    {
+        add => GameSession.Current.Match.RemoteCombat += value;
+        remove => GameSession.Current.Match.RemoteCombat -= value;
+    }
 
-    public static bool PlayerIsDisconnectedFromServer;
+    public static bool PlayerIsDisconnectedFromServer
+    {
+        get => GameSession.Current.Match.PlayerIsDisconnectedFromServer;
+        set => GameSession.Current.Match.PlayerIsDisconnectedFromServer = value;
+    }
 
     /// <summary>The opponent has left the running match.</summary>
     public bool OpponentIsLeavedFromMatch;
@@ -51,7 +60,7 @@ public sealed class Network_Manager : Script
     public static bool IsInstance() => _instance.Alive();
 
     /// <summary>Hands the remote player's combat input to whoever listens (the remote fighter).</summary>
-    public static void RaiseCombatInputEvent(INPUTACTION action) => onCombatInputEvent?.Invoke(action);
+    public static void RaiseCombatInputEvent(INPUTACTION action) => GameSession.Current.Match.RaiseRemoteCombat(action);
 
     /// <summary>Tells the opponent's client about a touch button (message 205 once the wire exists).</summary>
     public void SendInputEvent(INPUTACTION action, bool isDown)

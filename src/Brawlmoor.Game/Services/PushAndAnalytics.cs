@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Services.Push;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Services;
 

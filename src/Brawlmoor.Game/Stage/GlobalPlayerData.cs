@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.UI;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Stage;
 
@@ -7,9 +8,15 @@ namespace Brawlmoor.Game.Stage;
 public static class GlobalPlayerData
 {
     /// <summary>Written by the character selection; the game logic does not read it.</summary>
-    [ThreadStatic]
-    public static Template? Player;
+    public static Template? Player
+    {
+        get => GameSession.Current.ChosenTemplate;
+        set => GameSession.Current.ChosenTemplate = value;
+    }
 
-    [ThreadStatic]
-    public static Sprite? PlayerHUDPortrait;
+    public static Sprite? PlayerHUDPortrait
+    {
+        get => GameSession.Current.ChosenPortrait;
+        set => GameSession.Current.ChosenPortrait = value;
+    }
 }

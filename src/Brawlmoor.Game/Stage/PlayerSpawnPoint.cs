@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Player;
@@ -11,7 +12,13 @@ namespace Brawlmoor.Game.Stage;
 /// <summary>Creates the chosen fighter where a level starts and tunes every fighter that enters a fight.</summary>
 public sealed class PlayerSpawnPoint : Script
 {
-    public static PlayerSpawnPoint? instance;
+    private static readonly PerGame<PlayerSpawnPoint> Current = new();
+
+    public static PlayerSpawnPoint? instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     /// <summary>The chosen fighter's template, kept for a revive.</summary>
     public Template? PlayerCache;

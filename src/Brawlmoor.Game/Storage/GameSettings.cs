@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.UI;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Protocol.Fighters;
 
 namespace Brawlmoor.Game.Storage;
@@ -29,17 +30,25 @@ public sealed class GameSettings
         [Servers.Dedicated] = DefaultServerAddress,
     };
 
-    [ThreadStatic]
-    public static GameSettings? _instance;
+    public static GameSettings? _instance
+    {
+        get => GameSession.Current.Settings;
+        set => GameSession.Current.Settings = value;
+    }
 
-    // A game runs on one thread, and tests run several games on their own threads side by side.
     /// <summary>Sound effects on or off, refreshed from the stored "isSound".</summary>
-    [ThreadStatic]
-    public static bool isSounds;
+    public static bool isSounds
+    {
+        get => GameSession.Current.Sounds;
+        set => GameSession.Current.Sounds = value;
+    }
 
     /// <summary>Vibration on or off, refreshed from the stored "isVibration".</summary>
-    [ThreadStatic]
-    public static bool isVibration;
+    public static bool isVibration
+    {
+        get => GameSession.Current.Vibration;
+        set => GameSession.Current.Vibration = value;
+    }
 
     /// <summary>Passphrase of the protected preferences; entries written under one passphrase read as tampered under another.</summary>
     public string security_pass = "wol3xnd";

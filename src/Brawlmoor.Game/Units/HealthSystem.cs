@@ -1,10 +1,11 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Units;
 
 /// <summary>
-/// A fighting unit's hit points. Every change is announced to one process-wide list of listeners (the health
+/// A fighting unit's hit points. Every change is announced to the running game's listeners (the health
 /// bars), and damage that empties the unit sends it "Death" outside online play.
 /// </summary>
 public sealed class HealthSystem : Script
@@ -19,7 +20,11 @@ public sealed class HealthSystem : Script
     /// <summary>While set, the unit ignores hits altogether.</summary>
     public bool DontGetHit;
 
-    public static event OnHealthChange? onHealthChange;
+    public static event OnHealthChange? onHealthChange
+    {
+        add => GameSession.Current.Units.HealthChanged += value;
+        remove => GameSession.Current.Units.HealthChanged -= value;
+    }
 
     protected override void Awake() => DontGetHit = false;
 
@@ -53,7 +58,7 @@ public sealed class HealthSystem : Script
         SendUpdateEvent();
     }
 
-    public void SendUpdateEvent() => onHealthChange?.Invoke(1f / MaxHp * CurrentHp, GameObject);
+    public void SendUpdateEvent() => GameSession.Current.Units.RaiseHealthChanged(1f / MaxHp * CurrentHp, GameObject);
 
     public bool isDead() => CurrentHp == 0;
 }

@@ -9,30 +9,15 @@ namespace Brawlmoor.Game.Tests.Figures;
 /// <summary>A headless host to stand fighter figures in, with its warnings kept.</summary>
 public sealed class FigureStage : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestHost game;
 
-    public FigureStage(double frameTime = 1.0 / 60.0)
-    {
-        FrameTime = frameTime;
-        Host = new GameHost(new HeadlessBackend(frameTime), new GameHostOptions
-        {
-            DataDirectory = dataDirectory,
-            LogToFile = false,
-            Seed = 1,
-            ConsoleLogLevel = LogLevel.Error,
-        });
-        Host.Log.Written += (level, message) =>
-        {
-            if (level >= LogLevel.Warning)
-                Problems.Add(message);
-        };
-    }
+    public FigureStage(double frameTime = 1.0 / 60.0) => game = new TestHost(frameTime, content: false);
 
-    public GameHost Host { get; }
+    public GameHost Host => game.Host;
 
-    public double FrameTime { get; }
+    public double FrameTime => game.FrameTime;
 
-    public List<string> Problems { get; } = [];
+    public List<string> Problems => game.Problems;
 
     public Figure Spawn(int index = 0) =>
         new(EngineObject.Instantiate(new Template("Fighter" + index, () => FighterFigures.Build(index))));
@@ -40,10 +25,5 @@ public sealed class FigureStage : IDisposable
     /// <summary>Runs frames for at least this many seconds of game time.</summary>
     public void Seconds(double seconds) => Host.Step((int)Math.Ceiling(seconds / FrameTime - 1e-6));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (Directory.Exists(dataDirectory))
-            Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -23,17 +23,18 @@ public sealed class MenuGame : IDisposable
 
     private const string Empty = "Empty";
 
+    private TestHost game;
+
     public MenuGame()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-menu-tests", Guid.NewGuid().ToString("N"));
+        DataDirectory = TestHost.NewDataDirectory();
         Clock = new ManualTimeProvider(Start);
-        Backend = new HeadlessBackend();
-        Host = Open();
+        game = Open();
     }
 
-    public GameHost Host { get; private set; }
+    public GameHost Host => game.Host;
 
-    public HeadlessBackend Backend { get; private set; }
+    public HeadlessBackend Backend => game.Backend;
 
     public ManualTimeProvider Clock { get; }
 
@@ -55,8 +56,7 @@ public sealed class MenuGame : IDisposable
     public void Relaunch()
     {
         Close();
-        Backend = new HeadlessBackend();
-        Host = Open();
+        game = Open();
     }
 
     public bool Shown(GameObject? panel) => panel is not null && panel.ActiveInHierarchy;
@@ -85,27 +85,17 @@ public sealed class MenuGame : IDisposable
             Directory.Delete(DataDirectory, recursive: true);
     }
 
-    private GameHost Open()
+    private TestHost Open()
     {
-        ResetStatics();
-        var host = new GameHost(Backend, new GameHostOptions
-        {
-            DataDirectory = DataDirectory,
-            LogToFile = false,
-            Seed = 1,
-            Clock = Clock,
-            ConsoleLogLevel = LogLevel.Error,
-        });
-        host.Log.Written += (_, message) => Log.Add(message);
-        GameContent.Register(host);
-        host.Scenes.Register(Empty, _ => { });
-        host.Scenes.LoadNow("Menu");
-        host.Step(2);
-        return host;
+        var opened = new TestHost(clock: Clock, dataDirectory: DataDirectory);
+        opened.Host.Log.Written += (_, message) => Log.Add(message);
+        opened.Host.Scenes.Register(Empty, _ => { });
+        opened.Host.Scenes.LoadNow("Menu");
+        opened.Host.Step(2);
+        return opened;
     }
 
-    // Unloading the scene first lets its screens leave the game's process-wide input events; the match client,
-    // which the menu makes and which outlives scenes, is held process-wide too.
+    // A quit: the scene and the match client, which outlives scenes, are destroyed before the store is saved.
     private void Close()
     {
         Host.MakeCurrent();
@@ -113,22 +103,7 @@ public sealed class MenuGame : IDisposable
         if (Online.Network_Manager.IsInstance())
             EngineObject.Destroy(Online.Network_Manager.instance.GameObject);
         Host.Step();
-        Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.isOnline = false;
-        GameManager.isOnlineWithAI = false;
-        GameManager.MP_AI_FightAgain = false;
-        GameManager.SelectedCharacterID = 0;
-        MenuManager.TicketCount = 0;
-        MenuManager._countLock = -1;
-        GameSettings._instance = null;
-        GameSettings.isSounds = false;
-        GameSettings.isVibration = false;
-        LocalNotificationManager.SystemNotifier = null;
+        game.Dispose();
     }
 
     public static int StoredTicket() => SecurityPrefs.GetInt(StoredKeys.Ticket);

@@ -72,23 +72,16 @@ public sealed class GameSettingsTests
     /// <summary>A bare host with its own store, removed afterwards.</summary>
     private sealed class Store : IDisposable
     {
-        private readonly string directory = Path.Combine(Path.GetTempPath(), "brawlmoor-settings-tests", Guid.NewGuid().ToString("N"));
-        private readonly GameHost host;
+        private readonly TestHost game;
 
         public Store(bool development)
         {
-            host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = directory, LogToFile = false, Seed = 1, DevelopmentBuild = development, ConsoleLogLevel = LogLevel.Error });
-            host.MakeCurrent();
-            host.Services.DeviceIdentifier = Device;
+            game = new TestHost(development: development, content: false);
+            game.Host.Services.DeviceIdentifier = Device;
         }
 
         public FakeDeviceIdentifier Device { get; } = new();
 
-        public void Dispose()
-        {
-            host.Dispose();
-            if (Directory.Exists(directory))
-                Directory.Delete(directory, recursive: true);
-        }
+        public void Dispose() => game.Dispose();
     }
 }

@@ -7,34 +7,19 @@ namespace Brawlmoor.Game.Tests.Storage;
 /// <summary>A headless game with the default settings asset and its log captured, in a throwaway data directory.</summary>
 internal sealed class StorageTestGame : IDisposable
 {
-    public StorageTestGame()
-    {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HeadlessBackend(), new GameHostOptions
-        {
-            DataDirectory = DataDirectory,
-            LogToFile = false,
-            Seed = 1,
-            ConsoleLogLevel = LogLevel.Error,
-        });
-        Host.Log.Written += (_, message) => Lines.Add(message);
-        Host.Resources.RegisterAsset("GameSettings", Settings);
-    }
+    private readonly TestHost game = new(content: false);
 
-    public GameHost Host { get; }
+    public StorageTestGame() => Host.Resources.RegisterAsset("GameSettings", Settings);
+
+    public GameHost Host => game.Host;
 
     public GameSettings Settings { get; } = new();
 
-    public string DataDirectory { get; }
+    public string DataDirectory => game.DataDirectory;
 
     public string PreferencesFile => Host.Preferences.FilePath;
 
-    public List<string> Lines { get; } = [];
+    public List<string> Lines => game.Lines;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (Directory.Exists(DataDirectory))
-            Directory.Delete(DataDirectory, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 
-namespace Brawlmoor.Game.Audio;
+namespace Brawlmoor.Game.Session;
 
 /// <summary>
 /// A class-wide reference kept once per running game, so games side by side (as the tests run them) never

@@ -1,0 +1,88 @@
+using System.Runtime.CompilerServices;
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.UI;
+using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Storage;
+using Brawlmoor.Game.Units;
+
+namespace Brawlmoor.Game.Session;
+
+/// <summary>
+/// Everything game-wide of one running game: the duel flags, the chosen fighter, tickets, the player's input,
+/// the unit announcements, the enemy registry, the computer duel's draw and the random source. One per host,
+/// so two games in one process never see each other; the game's class-wide names forward here.
+/// </summary>
+public sealed class GameSession
+{
+    private static readonly ConditionalWeakTable<GameHost, GameSession> Sessions = new();
+
+    private GameSession(GameHost host) => Host = host;
+
+    /// <summary>The session of the game running on this thread.</summary>
+    public static GameSession Current => Of(GameHost.Current);
+
+    public GameHost Host { get; }
+
+    /// <summary>A duel against a human is being prepared or played.</summary>
+    public bool IsOnline { get; set; }
+
+    /// <summary>A duel against the computer opponent.</summary>
+    public bool IsOnlineWithAI { get; set; }
+
+    /// <summary>The game the two flags name; a human duel wins should both ever be set.</summary>
+    public GameMode Mode => IsOnline ? GameMode.HumanDuel : IsOnlineWithAI ? GameMode.ComputerDuel : GameMode.Campaign;
+
+    /// <summary>Either duel: the level controller places both fighters and the server or the computer keeps score.</summary>
+    public bool IsDuel => Mode != GameMode.Campaign;
+
+    /// <summary>The chosen fighter, an index into the fighter list.</summary>
+    public int SelectedCharacterID { get; set; }
+
+    /// <summary>The next computer duel is a rematch against the same opponent.</summary>
+    public bool ComputerRematch { get; set; }
+
+    /// <summary>The chosen fighter's template and HUD portrait, as the character selection last wrote them.</summary>
+    public Template? ChosenTemplate { get; set; }
+
+    public Sprite? ChosenPortrait { get; set; }
+
+    /// <summary>The tickets held, as the menu last read or changed them.</summary>
+    public SecurityInt TicketCount { get; set; }
+
+    /// <summary>Menu starts in this run, less one; the first start is 0.</summary>
+    public int MenuStarts { get; set; } = -1;
+
+    public PlayerInput Input { get; } = new();
+
+    public UnitEvents Units { get; } = new();
+
+    public EnemyRegistry Enemies { get; } = new();
+
+    public ComputerDuelDraw ComputerDuel { get; } = new();
+
+    public MatchClientState Match { get; } = new();
+
+    /// <summary>The settings asset, loaded on first use and kept for the run.</summary>
+    public GameSettings? Settings { get; set; }
+
+    /// <summary>Sound effects on or off, refreshed from the stored switch.</summary>
+    public bool Sounds { get; set; }
+
+    /// <summary>Vibration on or off, refreshed from the stored switch.</summary>
+    public bool Vibration { get; set; }
+
+    /// <summary>The desktop's own notification display (title, body); null where there is none.</summary>
+    public Action<string, string>? SystemNotifier { get; set; }
+
+    /// <summary>Every roll of the game comes from here: the host's seedable source, so one seed replays a run.</summary>
+    public System.Random Random => Host.Random;
+
+    public static GameSession Of(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return Sessions.GetValue(host, static made => new GameSession(made));
+    }
+}
