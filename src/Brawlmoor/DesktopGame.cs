@@ -36,7 +36,11 @@ public static class DesktopGame
             }
         }
 
-        var hostOptions = new GameHostOptions { DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory() };
+        var hostOptions = new GameHostOptions
+        {
+            DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory(),
+            Seed = options.Seed,
+        };
         using var host = new GameHost(backend, hostOptions);
         DesktopServices.Install(host);
         LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;

@@ -35,10 +35,15 @@ public static class CommandLineOptions
             Description = $"With --autoplay: give up after this many seconds of game time (default {LaunchOptions.DefaultTimeout})",
             HelpName = "SECONDS",
         };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed every roll of the game, so a level or a duel plays the same again",
+            HelpName = "N",
+        };
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout,
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed,
         };
         root.SetAction(result =>
         {
@@ -54,6 +59,7 @@ public static class CommandLineOptions
                 Autoplay = result.GetValue(autoplay),
                 ShotPanel = result.GetValue(shotPanel),
                 Timeout = result.GetValue(timeout) ?? LaunchOptions.DefaultTimeout,
+                Seed = result.GetValue(seed),
             };
             if (Contradiction(options, result.GetValue(windowed), result.GetValue(timeout)) is { } problem)
             {

@@ -28,4 +28,7 @@ public sealed record LaunchOptions
     public double Timeout { get; init; } = DefaultTimeout;
 
     public const double DefaultTimeout = 600;
+
+    /// <summary>The seed of the game's random source; null draws one from the clock.</summary>
+    public int? Seed { get; init; }
 }

@@ -14,7 +14,7 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5"]);
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7"]);
 
         Assert.Equal("/tmp/b", options!.DataDirectory);
         Assert.True(options.FullScreen);
@@ -25,6 +25,7 @@ public sealed class CommandLineOptionsTests
         Assert.False(options.Headless);
         Assert.True(options.Autoplay);
         Assert.Equal(42.5, options.Timeout);
+        Assert.Equal(7, options.Seed);
     }
 
     [Theory]
