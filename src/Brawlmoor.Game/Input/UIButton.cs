@@ -1,7 +1,7 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI.Events;
-using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Input;
@@ -20,13 +20,11 @@ public sealed class UIButton : Script, IPointerDownHandler, IPointerUpHandler
 
     private bool mirrored;
 
-    private static bool HumanDuel => GameManager.isOnline && !GameManager.isOnlineWithAI;
-
     public void OnPointerDown(PointerEventData eventData)
     {
         InputManager.CombatInputEvent(actionDown);
         pressed = true;
-        if (actionDown != INPUTACTION.NONE && HumanDuel)
+        if (actionDown != INPUTACTION.NONE && GameSession.Current.Mode == GameMode.HumanDuel)
             Network_Manager.instance.SendInputEvent(actionDown, true);
     }
 
@@ -34,7 +32,7 @@ public sealed class UIButton : Script, IPointerDownHandler, IPointerUpHandler
     {
         InputManager.CombatInputEvent(actionUp);
         pressed = false;
-        if (actionUp != INPUTACTION.NONE && HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
+        if (actionUp != INPUTACTION.NONE && GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
             Network_Manager.instance.SendInputEvent(actionUp, false);
     }
 

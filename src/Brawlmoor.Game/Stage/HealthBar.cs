@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Player;
 
@@ -35,7 +36,7 @@ public sealed class HealthBar : Script
 
     protected override void Start()
     {
-        if (GameManager.isOnline || GameManager.isOnlineWithAI)
+        if (GameSession.Current.IsDuel)
             return;
         HpSlider?.GameObject.SetActive(isPlayer);
     }
@@ -44,13 +45,13 @@ public sealed class HealthBar : Script
     {
         if (!HpSlider.Alive())
             return;
-        if (GameManager.isOnlineWithAI)
+        if (GameSession.Current.Mode == GameMode.ComputerDuel)
         {
             if (isPlayer == go.GetComponent<PlayerMovement>() is not null)
                 HpSlider.Value = percentage;
             return;
         }
-        if (GameManager.isOnline)
+        if (GameSession.Current.Mode == GameMode.HumanDuel)
         {
             if (go.GetComponent<PlayerMovement>() is { } movement && movement.isLocalPlayer == isPlayer)
                 HpSlider.Value = percentage;
@@ -68,7 +69,7 @@ public sealed class HealthBar : Script
 
     public void HideOnDestroy()
     {
-        if (GameManager.isOnline)
+        if (GameSession.Current.Mode == GameMode.HumanDuel)
             return;
         HpSlider?.GameObject.SetActive(false);
         if (nameField.Alive())

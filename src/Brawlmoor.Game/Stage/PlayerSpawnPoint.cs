@@ -58,7 +58,7 @@ public sealed class PlayerSpawnPoint : Script
 
     public void loadPlayer(Template? template)
     {
-        if (GameManager.isOnline || GameManager.isOnlineWithAI || template is null)
+        if (GameSession.Current.IsDuel || template is null)
             return;
         _player = Instantiate(template, Transform.Position, Quaternion.Identity);
         SetPlayerSettings(_player, GameManager.SelectedCharacterID, false);
@@ -68,7 +68,7 @@ public sealed class PlayerSpawnPoint : Script
     {
         ArgumentNullException.ThrowIfNull(player);
         var f = GameSettings.instance!.PlayerFeatures[characterID];
-        var duel = GameManager.isOnline || GameManager.isOnlineWithAI;
+        var duel = GameSession.Current.IsDuel;
         var hp = (int)f.hp;
         if (duel)
             hp *= 2;
@@ -77,7 +77,7 @@ public sealed class PlayerSpawnPoint : Script
             health.MaxHp = hp;
             health.CurrentHp = hp;
         }
-        var computerDriven = isOpponent && GameManager.isOnlineWithAI;
+        var computerDriven = isOpponent && GameSession.Current.Mode == GameMode.ComputerDuel;
         var row = characterID < DamageTable.Length ? DamageTable[characterID] : null;
         if (computerDriven)
         {

@@ -1,5 +1,4 @@
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Units;
@@ -31,7 +30,7 @@ public sealed class HealthSystem : Script
     protected override void Start()
     {
         // Online the match server's first health report fills the bars.
-        if (!GameManager.isOnline && !GameManager.isOnlineWithAI)
+        if (GameSession.Current.Mode == GameMode.Campaign)
             SendUpdateEvent();
     }
 
@@ -52,7 +51,7 @@ public sealed class HealthSystem : Script
         {
             CurrentHp = isDamageOrRefresh ? Math.Clamp(CurrentHp - damage, 0, MaxHp) : damage;
             // Online the match client decides deaths from the server's report.
-            if (!GameManager.isOnline && CurrentHp == 0)
+            if (GameSession.Current.Mode != GameMode.HumanDuel && CurrentHp == 0)
                 SendMessage("Death");
         }
         SendUpdateEvent();

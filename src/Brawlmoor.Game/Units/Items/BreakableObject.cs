@@ -2,7 +2,7 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Game.Audio;
-using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Units.Items;
 
@@ -41,7 +41,7 @@ public sealed class BreakableObject : Script, IDamagable<DamageObject>
             if (orientToImpactDir && DO.inflictor is not null)
                 FaceAway(broken, Player.Transform.Position.X);
         }
-        if (spawnItem is not null && !GameManager.isOnline && !GameManager.isOnlineWithAI)
+        if (spawnItem is not null && GameSession.Current.Mode == GameMode.Campaign)
         {
             var item = Instantiate(spawnItem, position, Quaternion.Identity);
             item.GetComponent<Rigidbody>()?.Velocity = new Vector3(0f, 8f, 0f);
