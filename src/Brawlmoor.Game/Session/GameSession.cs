@@ -19,10 +19,24 @@ public sealed class GameSession
 {
     private static readonly ConditionalWeakTable<GameHost, GameSession> Sessions = new();
 
+    // The class-wide names are read many times a frame; remembering the last lookup spares the table.
+    [ThreadStatic]
+    private static GameSession? lastUsed;
+
     private GameSession(GameHost host) => Host = host;
 
     /// <summary>The session of the game running on this thread.</summary>
-    public static GameSession Current => Of(GameHost.Current);
+    public static GameSession Current
+    {
+        get
+        {
+            var host = GameHost.Current;
+            var last = lastUsed;
+            if (last is not null && ReferenceEquals(last.Host, host))
+                return last;
+            return lastUsed = Of(host);
+        }
+    }
 
     public GameHost Host { get; }
 
