@@ -1,7 +1,6 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;

@@ -1,5 +1,4 @@
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
