@@ -23,6 +23,7 @@ using Random = Brawlmoor.Engine.Mathematics.Random;
 /// attacking from its list, blocking, taking hits, being knocked down and getting up. <see cref="EnemyAI"/>
 /// decides when; on its own this component only holds the state and answers the hit frame and ready events.
 /// </summary>
+[RequireComponent(typeof(FighterBody))]
 public class EnemyActions : Script
 {
     /// <summary>Portrait in the opponent's HUD slot.</summary>
@@ -110,12 +111,6 @@ public class EnemyActions : Script
 
     public float KnockdownUpForce = 5f;
 
-    /// <summary>How long a knock-down keeps trying to lift a body that something holds to the ground.</summary>
-    private const float MaxLiftOffTime = 0.25f;
-
-    /// <summary>Physics steps without vertical motion after which a falling body counts as landed.</summary>
-    private const int RestingStepsToLand = 6;
-
     /// <summary>Sideways speed of a knock-down, and the push of a normal hit.</summary>
     public float KnockbackForce = 4f;
 
@@ -123,7 +118,11 @@ public class EnemyActions : Script
     public LayerMask HitLayerMask;
 
     /// <summary>Layers that count as ground and walls.</summary>
-    public LayerMask CollisionLayer;
+    public LayerMask CollisionLayer
+    {
+        get => Body.Settings.GroundLayers;
+        set => Body.Settings = Body.Settings with { GroundLayers = value };
+    }
 
     public bool randomizeValues = true;
 
@@ -155,9 +154,9 @@ public class EnemyActions : Script
     public float distance;
 
     /// <summary>Velocity waiting for the next physics step.</summary>
-    public Vector3 fixedVelocity;
+    public Vector3 fixedVelocity => Body.PendingVelocity;
 
-    public bool updateVelocity;
+    public bool updateVelocity => Body.HasPendingVelocity;
 
     public List<UNITSTATE> NoMovementStates =
     [
@@ -185,6 +184,8 @@ public class EnemyActions : Script
         remove => GameSession.Current.Units.UnitDestroyed -= value;
     }
 
+    private FighterBody? body;
+
     public void OnStart()
     {
         EnemyManager.getActiveEnemies();
@@ -197,14 +198,7 @@ public class EnemyActions : Script
             HitLayerMask |= LayerMask.GetMask("DestroyableObject");
     }
 
-    public void OnFixedUpdate()
-    {
-        if (!updateVelocity)
-            return;
-        if (rb is not null)
-            rb.Velocity = fixedVelocity;
-        updateVelocity = false;
-    }
+    public void OnFixedUpdate() => Body.ApplyPendingVelocity();
 
     public void OnLateUpdate()
     {
@@ -214,17 +208,10 @@ public class EnemyActions : Script
             return;
         var offset = GFX.Transform.LocalPosition;
         GFX.Transform.LocalPosition = Vector3.Zero;
-        Transform.Position += offset * (int)currentDirection;
+        Transform.Position += offset * -(int)currentDirection;
     }
 
-    /// <summary>Counts physics steps without vertical motion; any motion starts the count again.</summary>
-    private int StillSteps(int steps) => MathF.Abs(rb?.Velocity.Y ?? 0f) < 0.05f ? steps + 1 : 0;
-
-    public void SetVelocity(Vector3 velocity)
-    {
-        fixedVelocity = velocity;
-        updateVelocity = true;
-    }
+    public void SetVelocity(Vector3 velocity) => Body.SetVelocity(velocity);
 
     /// <summary>Asks for a walking velocity, or a stop in the states that stand still; gravity keeps acting while walking.</summary>
     public void Move(Vector3 vector, float speed)
@@ -279,21 +266,12 @@ public class EnemyActions : Script
         currentDirection = _target.Transform.Position.X < Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
         if (animator is not null)
             animator.currentDirection = currentDirection;
-        var wanted = Vector3.UnitZ * (int)currentDirection;
-        var forward = Turning.RotateTowards(Transform.Forward, wanted, rotationSpeed * Time.DeltaTime);
-        Transform.Rotation = Quaternion.LookRotation(forward);
+        Body.TurnToward(currentDirection, rotationSpeed);
     }
 
-    public void TurnToDir(DIRECTION dir) => Transform.Rotation = Quaternion.LookRotation(new Vector3(0f, 0f, (int)dir));
+    public void TurnToDir(DIRECTION dir) => Body.TurnToDir(dir);
 
-    public bool IsGrounded()
-    {
-        if (capsule is null)
-            return isGrounded = false;
-        var bounds = capsule.Bounds;
-        var bottom = bounds.Center - Vector3.UnitY * (bounds.Size.Y / 2f - 0.1f);
-        return isGrounded = Physics.CheckCapsule(bounds.Center, bottom, capsule.Radius, CollisionLayer);
-    }
+    public bool IsGrounded() => isGrounded = Body.IsGrounded();
 
     public bool WallSpotted()
     {
@@ -402,8 +380,7 @@ public class EnemyActions : Script
             return;
         }
 
-        var inflictorX = d.inflictor?.Transform.Position.X ?? position.X;
-        TurnToDir(inflictorX > position.X ? DIRECTION.Left : DIRECTION.Right);
+        TurnToDir(Body.FacingToward(d.inflictor, DIRECTION.Right));
         if (d.knockDown)
         {
             StartCoroutine(KnockDownSequence(d.inflictor));
@@ -439,47 +416,7 @@ public class EnemyActions : Script
     public IEnumerator KnockDownSequence(GameObject? inflictor)
     {
         enemyState = UNITSTATE.KNOCKDOWN;
-        yield return WaitForFixedUpdate.Instance;
-
-        var dir = inflictor is null || inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
-        currentDirection = dir;
-        animator?.SetDirection(dir);
-        TurnToDir(dir);
-        animator?.SetAnimatorTrigger("KnockDown_Up");
-        animator?.Fall(true, false);
-
-        // Pinned under or against a prop the body may never lift off; the throw then ends where it stands.
-        for (var lift = 0f; IsGrounded() && lift < MaxLiftOffTime; lift += Time.FixedDeltaTime)
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        // The ground test sees only the street; a body that comes to rest on a prop or another body has landed too.
-        for (var resting = 0; (rb?.Velocity.Y ?? -1f) >= 0f && !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
-            yield return WaitForFixedUpdate.Instance;
-        animator?.SetAnimatorTrigger("KnockDown_Down");
-        for (var resting = 0; !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
-            yield return WaitForFixedUpdate.Instance;
-
-        animator?.SetAnimatorTrigger("KnockDown_End");
-        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
-        animator?.ShowDustEffectLand();
-        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
-        Move(Vector3.Zero, 0f);
-        if (Camera.Main?.GetComponent<CamShake>() is { } shake)
-            shake.Shake(0.3f);
-        animator?.ShowDustEffectLand();
-
-        var from = rb?.Velocity ?? Vector3.Zero;
-        for (var t = 0f; t < 1f; t += Time.DeltaTime * 2f)
-        {
-            var vertical = rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(from.X, vertical + Physics.Gravity.Y * Time.FixedDeltaTime, from.Z), new Vector3(0f, vertical, 0f), t));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        Move(Vector3.Zero, 0f);
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return Body.KnockDown(inflictor, DIRECTION.Left, new KnockDownTuning(KnockbackForce, KnockdownUpForce, KnockdownTimeout), FaceAttacker, LieDown);
 
         enemyState = UNITSTATE.STANDUP;
         animator?.SetAnimatorTrigger("StandUp");
@@ -560,6 +497,21 @@ public class EnemyActions : Script
         animator = GFX?.GetComponent<UnitAnimator>();
         rb = GetComponent<Rigidbody>();
         capsule = GetComponent<CapsuleCollider>();
+    }
+
+    private FighterBody Body => body ??= GetComponent<FighterBody>()!;
+
+    private void FaceAttacker(DIRECTION dir)
+    {
+        currentDirection = dir;
+        animator?.SetDirection(dir);
+    }
+
+    private void LieDown()
+    {
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        animator?.ShowDustEffectLand();
     }
 
     private float SquaredSpeed => rb?.Velocity.LengthSquared() ?? 0f;

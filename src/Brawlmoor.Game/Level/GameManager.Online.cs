@@ -107,8 +107,10 @@ public sealed partial class GameManager
             AIOnlineData.OpponentName = opponentNick;
             opponentPortrait = actions?._sprite;
             if (actions is not null)
+            {
                 actions.currentDirection = side == SpawnArea.Right ? DIRECTION.Right : DIRECTION.Left;
-            opponent.Transform.LocalEulerAngles = opponent.Transform.LocalEulerAngles with { Y = side == SpawnArea.Right ? -180f : 0f };
+                actions.TurnToDir(actions.currentDirection);
+            }
             opponent.Name = opponentNick;
         }
         else

@@ -46,7 +46,7 @@ public static class DuelistTemplates
     {
         var feature = FighterTable.Default.PlayerFeatures[index];
         var root = new GameObject(Name(index)) { Tag = "Enemy", Layer = GameLayers.Enemy };
-        UnitParts.AddBody(root);
+        UnitParts.AddBody(root, FighterBodySettings.Enemy);
         var health = root.AddComponent<HealthSystem>();
         health.MaxHp = (int)feature.hp;
         health.CurrentHp = health.MaxHp;
@@ -70,7 +70,7 @@ public static class DuelistTemplates
         ai.sightDistance = 30f;
         // It strikes only from where its shortest blow still reaches the target's body.
         ai.attackRangeDistance = ai.AttackList.Min(a => a.collDistance + a.CollSize / 2f) + UnitParts.Radius - ReachMargin;
-        var model = UnitParts.AddModel(root, FigureBuilder.Build(FighterLooks.All[index], EnemyAnimations.Controller(feature.walk)), player: false);
+        var model = UnitParts.AddModel(root, FigureBuilder.Build(FighterLooks.All[index], EnemyAnimations.Controller(feature.walk)));
         UnitParts.AddBlobShadow(root, UnitParts.FindBone(model.Transform, FigureBones.Hips));
         return root;
     }

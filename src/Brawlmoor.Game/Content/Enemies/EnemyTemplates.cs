@@ -28,7 +28,7 @@ public static class EnemyTemplates
     private static GameObject Build(EnemyKind kind)
     {
         var root = new GameObject(kind.Name) { Tag = "Enemy", Layer = GameLayers.Enemy };
-        UnitParts.AddBody(root);
+        UnitParts.AddBody(root, FighterBodySettings.Enemy);
         var health = root.AddComponent<HealthSystem>();
         health.MaxHp = kind.MaxHp;
         health.CurrentHp = kind.MaxHp;
@@ -42,7 +42,7 @@ public static class EnemyTemplates
         ai.enemyNamesList = Resources.Load<string[]>(EnemyNames.ResourceName);
         ai.enemyName = kind.Look.Name;
         kind.Tune(ai);
-        var model = UnitParts.AddModel(root, FigureBuilder.Build(kind.Look, EnemyAnimations.Controller(kind.WalkSpeed)), player: false);
+        var model = UnitParts.AddModel(root, FigureBuilder.Build(kind.Look, EnemyAnimations.Controller(kind.WalkSpeed)));
         if (ai.AttackList.Any(a => a.animTrigger == "Throw"))
             model.GameObject.AddComponent<ProjectileThrower>().hand = UnitParts.FindBone(model.Transform, FigureBones.HandR);
         UnitParts.AddBlobShadow(root, UnitParts.FindBone(model.Transform, FigureBones.Hips));

@@ -27,7 +27,7 @@ public static class FighterTemplates
     private static GameObject Build(int index)
     {
         var root = new GameObject("Player") { Tag = "Player", Layer = GameLayers.Player };
-        UnitParts.AddBody(root);
+        UnitParts.AddBody(root, FighterBodySettings.Player);
         root.AddComponent<UnitState>();
         root.AddComponent<HealthSystem>();
         var movement = root.AddComponent<PlayerMovement>();
@@ -47,7 +47,7 @@ public static class FighterTemplates
         combat.JumpKickData = FighterAttacks.JumpKick(reach);
         combat.GroundPunchData = FighterAttacks.GroundPunch();
         combat.GroundKickData = FighterAttacks.GroundKick();
-        var model = UnitParts.AddModel(root, index, player: true);
+        var model = UnitParts.AddModel(root, index);
         combat.weaponBone = UnitParts.FindBone(model.Transform, "WeaponBone");
         UnitParts.AddBlobShadow(root, UnitParts.FindBone(model.Transform, "Hips"));
         return root;

@@ -5,6 +5,7 @@ using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Game.Content.Effects;
 using Brawlmoor.Game.Content.Figures;
+using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Animation;
 using Brawlmoor.Game.Units.Effects;
 
@@ -17,8 +18,8 @@ public static class UnitParts
 
     public const float Height = 1.8f;
 
-    /// <summary>A body that stays upright, with a standing capsule from the feet up.</summary>
-    public static void AddBody(GameObject root)
+    /// <summary>A body that stays upright, with a standing capsule from the feet up and the fighter body's <paramref name="settings"/>.</summary>
+    public static void AddBody(GameObject root, FighterBodySettings settings)
     {
         var body = root.AddComponent<Rigidbody>();
         body.FreezeRotation = true;
@@ -26,19 +27,20 @@ public static class UnitParts
         capsule.Radius = Radius;
         capsule.Height = Height;
         capsule.Center = new Vector3(0f, Height / 2f, 0f);
+        root.AddComponent<FighterBody>().Settings = settings;
     }
 
     /// <summary>
-    /// The model as the unit's first child, turned the quarter turn toward the screen side (players one way,
-    /// enemies the other), with its animation bridge and effects.
+    /// The model as the unit's first child, turned the quarter turn toward the screen side, with its animation
+    /// bridge and effects.
     /// </summary>
-    public static UnitAnimator AddModel(GameObject root, int figure, bool player) => AddModel(root, FighterFigures.Build(figure), player);
+    public static UnitAnimator AddModel(GameObject root, int figure) => AddModel(root, FighterFigures.Build(figure));
 
-    /// <summary>Fits a built figure as the unit's model, as <see cref="AddModel(GameObject, int, bool)"/> does.</summary>
-    public static UnitAnimator AddModel(GameObject root, GameObject model, bool player)
+    /// <summary>Fits a built figure as the unit's model, as <see cref="AddModel(GameObject, int)"/> does.</summary>
+    public static UnitAnimator AddModel(GameObject root, GameObject model)
     {
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var rest = new Vector3(0f, player ? -90f : 90f, 0f);
+        var rest = new Vector3(0f, UnitAnimator.RestYaw, 0f);
         model.Transform.LocalRotation = Quaternion.Euler(rest);
         var bridge = model.AddComponent<UnitAnimator>();
         bridge.HitEffect = Resources.Load<Template>(EffectTemplates.HitEffect);

@@ -1,7 +1,6 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
@@ -21,6 +20,7 @@ using Camera = Brawlmoor.Engine.Rendering.Camera;
 /// defeat. Now and then it throws a punch of its own, so the block can be tried. Its state lives in the
 /// enemy component beside it, where other fighters read it.
 /// </summary>
+[RequireComponent(typeof(FighterBody))]
 public sealed class SparringTarget : Script, IDamagable<DamageObject>
 {
     public float hitRecoveryTime = 0.4f;
@@ -51,10 +51,12 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
     private EnemyActions? actions;
     private HealthSystem? health;
     private UnitAnimator? bridge;
-    private Rigidbody? body;
+    private FighterBody? body;
     private int quickHits;
     private float lastHitTime = -10f;
     private float nextCounter;
+
+    private FighterBody Body => body ??= GetComponent<FighterBody>()!;
 
     private UNITSTATE State
     {
@@ -72,11 +74,12 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
     {
         actions = GetComponent<EnemyActions>();
         health = GetComponent<HealthSystem>();
-        body = GetComponent<Rigidbody>();
         bridge = Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<UnitAnimator>() : null;
         EnemyManager.enemyList.Add(GameObject);
         nextCounter = Time.Elapsed + counterInterval;
     }
+
+    protected override void FixedUpdate() => Body.ApplyPendingVelocity();
 
     protected override void Update()
     {
@@ -170,34 +173,7 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
     private IEnumerator KnockDown(GameObject? inflictor)
     {
         State = UNITSTATE.KNOCKDOWN;
-        yield return WaitForFixedUpdate.Instance;
-        var dir = inflictor is null || inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
-        TurnToDir(dir);
-        bridge?.SetAnimatorTrigger("KnockDown_Up");
-        bridge?.Fall(true, false);
-        while (Grounded())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        while ((body?.Velocity.Y ?? -1f) >= 0f)
-            yield return WaitForFixedUpdate.Instance;
-        bridge?.SetAnimatorTrigger("KnockDown_Down");
-        while (!Grounded())
-            yield return WaitForFixedUpdate.Instance;
-        bridge?.SetAnimatorTrigger("KnockDown_End");
-        bridge?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
-        Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
-        State = UNITSTATE.KNOCKDOWNGROUNDED;
-        var from = body?.Velocity ?? Vector3.Zero;
-        for (var t = 0f; t < 1f; t += Time.DeltaTime * 2f)
-        {
-            SetVelocity(Vector3.Lerp(new Vector3(from.X, body?.Velocity.Y ?? 0f, from.Z), Vector3.Zero, t));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        SetVelocity(Vector3.Zero);
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return Body.KnockDown(inflictor, DIRECTION.Left, new KnockDownTuning(KnockbackForce, KnockdownUpForce, KnockdownTimeout), Faced, LieDown);
         yield return StandUp();
     }
 
@@ -218,23 +194,19 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
         State = UNITSTATE.IDLE;
     }
 
-    private void Face(GameObject other) => TurnToDir(other.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right);
-
-    // Enemies look along (0, 0, dir); their model's quarter turn makes that the screen side.
-    private void TurnToDir(DIRECTION dir)
+    private void Face(GameObject other)
     {
-        Transform.Rotation = Quaternion.LookRotation(new Vector3(0f, 0f, (int)dir));
+        var dir = Body.FacingToward(other, DIRECTION.Left);
+        Body.TurnToDir(dir);
+        Faced(dir);
+    }
+
+    private void Faced(DIRECTION dir)
+    {
         if (actions is not null)
             actions.currentDirection = dir;
         bridge?.SetDirection(dir);
     }
 
-    private void SetVelocity(Vector3 velocity)
-    {
-        if (body is not null)
-            body.Velocity = velocity;
-    }
-
-    private bool Grounded() =>
-        Physics.Raycast(Transform.Position + Vector3.UnitY * 0.9f, -Vector3.UnitY, 1f, LayerMask.GetMask("Environment"));
+    private void LieDown() => State = UNITSTATE.KNOCKDOWNGROUNDED;
 }

@@ -24,11 +24,12 @@ public static class SparringTargetTemplate
     private static GameObject Build(int figure, bool counterPunch)
     {
         var root = new GameObject(Name) { Tag = "Enemy", Layer = GameLayers.Enemy };
-        UnitParts.AddBody(root);
+        UnitParts.AddBody(root, FighterBodySettings.Enemy);
         root.AddComponent<HealthSystem>().MaxHp = 30;
         root.GetComponent<HealthSystem>()!.CurrentHp = 30;
         var actions = root.AddComponent<EnemyActions>();
         actions.HitLayerMask = LayerMask.GetMask("Player");
+        actions.CollisionLayer = LayerMask.GetMask("Environment");
         var sparring = root.AddComponent<SparringTarget>();
         if (counterPunch)
         {
@@ -37,7 +38,7 @@ public static class SparringTargetTemplate
             jab.damage = 1;
             sparring.counterAttack = jab;
         }
-        var model = UnitParts.AddModel(root, figure, player: false);
+        var model = UnitParts.AddModel(root, figure);
         UnitParts.AddBlobShadow(root, UnitParts.FindBone(model.Transform, "Hips"));
         return root;
     }

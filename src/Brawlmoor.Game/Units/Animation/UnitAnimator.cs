@@ -22,6 +22,9 @@ using Camera = Brawlmoor.Engine.Rendering.Camera;
 /// </summary>
 public sealed class UnitAnimator : Script
 {
+    /// <summary>The model's quarter turn about the vertical that shows the unit's facing as the screen side.</summary>
+    public const float RestYaw = -90f;
+
     /// <summary>The model's own placement.</summary>
     public Transform? _transform;
 
@@ -81,9 +84,7 @@ public sealed class UnitAnimator : Script
     {
         _transform = Transform;
         Transform.LocalPosition = Vector3.Zero;
-        // The model faces the screen side: a player's turns one way, an enemy's the other, as their roots face.
-        var hasMovement = Unit?.GetComponent<PlayerMovement>() is not null;
-        Transform.LocalRotation = Quaternion.Euler(0f, hasMovement ? -90f : 90f, 0f);
+        Transform.LocalRotation = Quaternion.Euler(0f, RestYaw, 0f);
         zeroRot = Transform.LocalEulerAngles;
     }
 

@@ -1,5 +1,4 @@
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
@@ -131,45 +130,7 @@ public sealed partial class PlayerCombat
     {
         playerState?.SetState(UNITSTATE.KNOCKDOWN);
         animator?.StopAllCoroutines();
-        yield return WaitForFixedUpdate.Instance;
-
-        var dir = inflictor is not null && inflictor.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
-        currentDirection = dir;
-        TurnToDir(dir);
-        if (GetComponent<PlayerMovement>() is { } movement)
-        {
-            movement.CancelJump();
-            movement.SetDirection(dir);
-        }
-        animator?.SetAnimatorTrigger("KnockDown_Up");
-        animator?.Fall(true, false);
-
-        // Pinned under or against a prop the body may never lift off; the throw then ends where it stands.
-        for (var lift = 0f; IsGrounded() && lift < MaxLiftOffTime; lift += Time.FixedDeltaTime)
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        // The ground test sees only the street; a body that comes to rest on a prop or another body has landed too.
-        for (var resting = 0; (rb?.Velocity.Y ?? -1f) >= 0f && !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
-            yield return WaitForFixedUpdate.Instance;
-        animator?.SetAnimatorTrigger("KnockDown_Down");
-        for (var resting = 0; !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
-            yield return WaitForFixedUpdate.Instance;
-
-        animator?.SetAnimatorTrigger("KnockDown_End");
-        ShakeCamera(0.3f);
-        animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
-        var from = rb?.Velocity ?? Vector3.Zero;
-        for (var t = 0f; t < 1f; t += Time.DeltaTime * 2f)
-        {
-            var vy = rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(from.X, vy + Physics.Gravity.Y * Time.FixedDeltaTime, 0f), new Vector3(0f, vy, 0f), t));
-            yield return null;
-        }
-        SetVelocity(Vector3.Zero);
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return Body.KnockDown(inflictor, DIRECTION.Right, new KnockDownTuning(KnockbackForce, KnockdownUpForce, KnockdownTimeout), FaceAttacker);
 
         animator?.SetAnimatorTrigger("StandUp");
         playerState?.SetState(UNITSTATE.STANDUP);
@@ -201,6 +162,16 @@ public sealed partial class PlayerCombat
         if (isDead || !isGrounded || !DefendStates.Contains(State))
             return;
         Defend(isLocalPlayer ? inputManager.Alive() && inputManager.isDefendKeyDown() : network_isDefendKeyDown);
+    }
+
+    private void FaceAttacker(DIRECTION dir)
+    {
+        currentDirection = dir;
+        if (GetComponent<PlayerMovement>() is { } movement)
+        {
+            movement.CancelJump();
+            movement.SetDirection(dir);
+        }
     }
 
     private static void ShakeCamera(float intensity)

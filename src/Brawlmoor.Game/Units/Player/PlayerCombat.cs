@@ -19,6 +19,7 @@ using Camera = Brawlmoor.Engine.Rendering.Camera;
 /// check at an attack's hit frame, blocking, taking hits, knock-downs and death (the defence is in its own
 /// file, items and weapons in another). It shares the unit state and the animation bridge with the movement.
 /// </summary>
+[RequireComponent(typeof(FighterBody))]
 public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
 {
     /// <summary>False only on the online opponent's fighter.</summary>
@@ -92,12 +93,6 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
 
     public float KnockdownUpForce = 5f;
 
-    /// <summary>How long a knock-down keeps trying to lift a body that something holds to the ground.</summary>
-    private const float MaxLiftOffTime = 0.25f;
-
-    /// <summary>Physics steps without vertical motion after which a falling body counts as landed.</summary>
-    private const int RestingStepsToLand = 6;
-
     public float KnockbackForce = 4f;
 
     public float KnockdownStandUpTime = 0.8f;
@@ -147,9 +142,9 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     /// <summary>Copy of the animation parameter the movement writes, refreshed every physics step.</summary>
     public bool isGrounded;
 
-    public Vector3 fixedVelocity;
+    public Vector3 fixedVelocity => Body.PendingVelocity;
 
-    public bool updateVelocity;
+    public bool updateVelocity => Body.HasPendingVelocity;
 
     public InputManager? inputManager;
 
@@ -170,9 +165,11 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     /// <summary>States in which the block is polled.</summary>
     public List<UNITSTATE> DefendStates = [UNITSTATE.IDLE, UNITSTATE.DEFEND, UNITSTATE.WALK];
 
-    private CapsuleCollider? capsule;
+    private FighterBody? body;
 
     private UNITSTATE State => playerState?.currentState ?? UNITSTATE.IDLE;
+
+    private FighterBody Body => body ??= GetComponent<FighterBody>()!;
 
     private static bool AnyOnlineForm => GameManager.isOnline || GameManager.isOnlineWithAI;
 
@@ -204,7 +201,6 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         animator = Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<UnitAnimator>() : null;
         playerState = GetComponent<UnitState>();
         rb = GetComponent<Rigidbody>();
-        capsule = GetComponent<CapsuleCollider>();
         inputManager = FindObjectOfType<InputManager>();
         EnemyLayer = LayerMask.NameToLayer("Enemy");
         DestroyableObjectLayer = LayerMask.NameToLayer("DestroyableObject");
@@ -224,12 +220,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     {
         if (animator is not null)
             isGrounded = animator.GetAnimatorBool("isGrounded");
-        if (updateVelocity)
-        {
-            if (rb is not null)
-                rb.Velocity = fixedVelocity;
-            updateVelocity = false;
-        }
+        Body.ApplyPendingVelocity();
     }
 
     protected override void Update() => PollDefend();
@@ -345,13 +336,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
             currentWeapon?.onHitSomething();
     }
 
-    /// <summary>The combat component's own ground test: a short ray down from the collider's centre against "Environment".</summary>
-    public bool IsGrounded()
-    {
-        var centre = Transform.Position + (capsule?.Center ?? Vector3.Zero);
-        var reach = (capsule?.Bounds.Size.Y ?? 0f) / 2f + 0.1f;
-        return EnvironmentLayer >= 0 && Physics.Raycast(centre, -Vector3.UnitY, reach, 1 << EnvironmentLayer);
-    }
+    public bool IsGrounded() => Body.IsGrounded();
 
     /// <summary>Whether <paramref name="g"/> lies on the side the fighter faces.</summary>
     public bool isFacingTarget(GameObject? g)
@@ -364,11 +349,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     }
 
     /// <summary>Turns at once to a facing; only Left and Right turn.</summary>
-    public void TurnToDir(DIRECTION dir)
-    {
-        if (dir == DIRECTION.Left || dir == DIRECTION.Right)
-            Transform.Rotation = Quaternion.LookRotation(new Vector3(0f, 0f, -(int)dir));
-    }
+    public void TurnToDir(DIRECTION dir) => Body.TurnToDir(dir);
 
     /// <summary>Single player only: the nearest faced enemy closer than <see cref="GroundAttackDistance"/> lies on the ground.</summary>
     public bool NearbyEnemyDown()
@@ -392,14 +373,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         return nearest?.GetComponent<EnemyActions>()?.enemyState == UNITSTATE.KNOCKDOWNGROUNDED;
     }
 
-    /// <summary>Counts physics steps without vertical motion; any motion starts the count again.</summary>
-    private int StillSteps(int steps) => MathF.Abs(rb?.Velocity.Y ?? 0f) < 0.05f ? steps + 1 : 0;
-
-    public void SetVelocity(Vector3 velocity)
-    {
-        fixedVelocity = velocity;
-        updateVelocity = true;
-    }
+    public void SetVelocity(Vector3 velocity) => Body.SetVelocity(velocity);
 
     /// <summary>The jump kick's own hit check: every frame while it lasts, each target at most once.</summary>
     public IEnumerator JumpKickInProgress()

@@ -19,6 +19,7 @@ using Camera = Brawlmoor.Engine.Rendering.Camera;
 /// Walks a player fighter along and into the street, turns it, jumps it and steers it in the air, keeping it
 /// inside the camera's view. Input handlers compute a pending velocity; the physics step applies it.
 /// </summary>
+[RequireComponent(typeof(FighterBody))]
 public sealed class PlayerMovement : Script
 {
     /// <summary>False only on the online opponent's fighter.</summary>
@@ -55,7 +56,11 @@ public sealed class PlayerMovement : Script
     public float landRecoveryTime = 0.1f;
 
     /// <summary>Layers that count as ground.</summary>
-    public LayerMask CollisionLayer;
+    public LayerMask CollisionLayer
+    {
+        get => Body.Settings.GroundLayers;
+        set => Body.Settings = Body.Settings with { GroundLayers = value };
+    }
 
     public string jumpUpVoice = "";
 
@@ -72,9 +77,9 @@ public sealed class PlayerMovement : Script
 
     public bool isDead;
 
-    public Vector3 fixedVelocity;
+    public Vector3 fixedVelocity => walk.Velocity;
 
-    public bool updateVelocity;
+    public bool updateVelocity => walk.IsPending;
 
     public Plane[] frustrumPlanes = new Plane[6];
 
@@ -83,7 +88,14 @@ public sealed class PlayerMovement : Script
     /// <summary>The states in which this component may move the fighter.</summary>
     public List<UNITSTATE> MovementStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND];
 
+    /// <summary>The walk's and jump's own pending velocity, apart from the combat's on the body.</summary>
+    private readonly PendingVelocity walk = new();
+
+    private FighterBody? body;
+
     private UNITSTATE State => playerState?.currentState ?? UNITSTATE.IDLE;
+
+    private FighterBody Body => body ??= GetComponent<FighterBody>()!;
 
     protected override void OnEnable()
     {
@@ -131,12 +143,8 @@ public sealed class PlayerMovement : Script
             animator.currentDirection = currentDirection;
         }
         playerInCameraView = PlayerInsideCamViewArea();
-        if (updateVelocity && MovementStates.Contains(State))
-        {
-            if (rb is not null)
-                rb.Velocity = fixedVelocity;
-            updateVelocity = false;
-        }
+        if (MovementStates.Contains(State))
+            walk.ApplyTo(rb);
     }
 
     /// <summary>Movement input: from the input manager every frame, or the opponent's mirrored stick.</summary>
@@ -160,11 +168,7 @@ public sealed class PlayerMovement : Script
         StartCoroutine(doJump());
     }
 
-    public void SetVelocity(Vector3 velocity)
-    {
-        fixedVelocity = velocity;
-        updateVelocity = true;
-    }
+    public void SetVelocity(Vector3 velocity) => walk.Set(velocity);
 
     public void SetDirection(DIRECTION dir)
     {
@@ -177,9 +181,7 @@ public sealed class PlayerMovement : Script
     {
         if (dir != DIRECTION.Left && dir != DIRECTION.Right)
             return;
-        var speed = isGrounded ? rotationSpeed : jumpRotationSpeed;
-        var forward = Turning.RotateTowards(Transform.Forward, new Vector3(0f, 0f, -(int)dir), speed * Time.DeltaTime);
-        Transform.Rotation = Quaternion.LookRotation(forward);
+        Body.TurnToward(dir, isGrounded ? rotationSpeed : jumpRotationSpeed);
         currentDirection = dir;
     }
 
@@ -195,7 +197,7 @@ public sealed class PlayerMovement : Script
     {
         jumpInProgress = false;
         StopAllCoroutines();
-        updateVelocity = false;
+        walk.Cancel();
     }
 
     public void setPlayerState(UNITSTATE state)
@@ -206,16 +208,7 @@ public sealed class PlayerMovement : Script
             playerState.SetState(state);
     }
 
-    /// <summary>A capsule overlap from the collider's centre down to just inside its bottom, against the ground layers.</summary>
-    public bool IsGrounded()
-    {
-        if (capsule is null)
-            return isGrounded = false;
-        var position = Transform.Position;
-        var top = position + capsule.Center;
-        var bottom = position + new Vector3(0f, capsule.Radius - 0.1f, 0f);
-        return isGrounded = Physics.CheckCapsule(top, bottom, capsule.Radius, CollisionLayer);
-    }
+    public bool IsGrounded() => isGrounded = Body.IsGrounded();
 
     /// <summary>Whether a small box one unit ahead of the fighter is inside or crosses the main camera's view.</summary>
     public bool PlayerInsideCamViewArea()

@@ -1,0 +1,139 @@
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Physics;
+using Brawlmoor.Engine.Scheduling;
+using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Units.Animation;
+using Brawlmoor.Game.Units.Effects;
+
+namespace Brawlmoor.Game.Units;
+
+using Camera = Brawlmoor.Engine.Rendering.Camera;
+
+/// <summary>
+/// What every fighting body shares, whoever steers it: the ground test, the facing, the velocity waiting for the
+/// next physics step, and the flight, landing and slide of a knock-down. The fighter's own components decide
+/// when, keep their state, and write the pending velocity in their physics step.
+/// </summary>
+public sealed class FighterBody : Component
+{
+    /// <summary>How long a knock-down keeps trying to lift a body that something holds to the ground.</summary>
+    private const float MaxLiftOffTime = 0.25f;
+
+    /// <summary>Physics steps without vertical motion after which a falling body counts as landed.</summary>
+    private const int RestingStepsToLand = 6;
+
+    /// <summary>Vertical speed below which a body counts as still.</summary>
+    private const float RestingSpeed = 0.05f;
+
+    private readonly PendingVelocity pending = new();
+    private Rigidbody? rb;
+    private CapsuleCollider? capsule;
+    private UnitAnimator? bridge;
+
+    public FighterBodySettings Settings { get; set; } = FighterBodySettings.Enemy;
+
+    public Vector3 PendingVelocity => pending.Velocity;
+
+    public bool HasPendingVelocity => pending.IsPending;
+
+    private Rigidbody? Rb => rb ??= GetComponent<Rigidbody>();
+
+    private CapsuleCollider? Capsule => capsule ??= GetComponent<CapsuleCollider>();
+
+    private UnitAnimator? Bridge => bridge ??= Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<UnitAnimator>() : null;
+
+    /// <summary>A capsule overlap from the collider's centre down to <see cref="FighterBodySettings.GroundReach"/> below the feet.</summary>
+    public bool IsGrounded()
+    {
+        if (Capsule is not { } shape)
+            return false;
+        var position = Transform.Position;
+        var top = position + shape.Center;
+        var bottom = position + new Vector3(0f, shape.Radius - Settings.GroundReach, 0f);
+        return Physics.CheckCapsule(top, bottom, shape.Radius, Settings.GroundLayers);
+    }
+
+    /// <summary>Turns at once to a facing; only Left and Right turn.</summary>
+    public void TurnToDir(DIRECTION dir)
+    {
+        if (dir is DIRECTION.Left or DIRECTION.Right)
+            Transform.Rotation = Quaternion.LookRotation(Facing(dir));
+    }
+
+    /// <summary>Turns toward a facing by at most this frame's share of <paramref name="radiansPerSecond"/>; only Left and Right turn.</summary>
+    public void TurnToward(DIRECTION dir, float radiansPerSecond)
+    {
+        if (dir is not (DIRECTION.Left or DIRECTION.Right))
+            return;
+        var forward = Turning.RotateTowards(Transform.Forward, Facing(dir), radiansPerSecond * Time.DeltaTime);
+        Transform.Rotation = Quaternion.LookRotation(forward);
+    }
+
+    /// <summary>The facing toward <paramref name="other"/>: Left when it stands at larger x; <paramref name="withoutOther"/> when there is none.</summary>
+    public DIRECTION FacingToward(GameObject? other, DIRECTION withoutOther)
+    {
+        if (other is null)
+            return withoutOther;
+        return other.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+    }
+
+    public void SetVelocity(Vector3 velocity) => pending.Set(velocity);
+
+    /// <summary>The physics step's write of the pending velocity.</summary>
+    public void ApplyPendingVelocity() => pending.ApplyTo(Rb);
+
+    /// <summary>
+    /// One physics step on, thrown up and away from <paramref name="inflictor"/>, a landing, a slide to a stop and
+    /// a while lying; <paramref name="turned"/> hears the facing toward the attacker, <paramref name="landed"/> the
+    /// touch-down. Standing up again is the fighter's own.
+    /// </summary>
+    public IEnumerator KnockDown(GameObject? inflictor, DIRECTION withoutInflictor, KnockDownTuning tuning, Action<DIRECTION> turned, Action? landed = null)
+    {
+        yield return WaitForFixedUpdate.Instance;
+
+        var dir = FacingToward(inflictor, withoutInflictor);
+        TurnToDir(dir);
+        turned(dir);
+        Bridge?.SetAnimatorTrigger("KnockDown_Up");
+        Bridge?.Fall(true, false);
+
+        // Pinned under or against a prop the body may never lift off; the throw then ends where it stands.
+        for (var lift = 0f; IsGrounded() && lift < MaxLiftOffTime; lift += Time.FixedDeltaTime)
+        {
+            SetVelocity(new Vector3(tuning.Sideways * -(int)dir, tuning.Upward, 0f));
+            yield return WaitForFixedUpdate.Instance;
+        }
+        // The ground test sees only the street; a body that comes to rest on a prop or another body has landed too.
+        for (var resting = 0; (Rb?.Velocity.Y ?? -1f) >= 0f && !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
+            yield return WaitForFixedUpdate.Instance;
+        Bridge?.SetAnimatorTrigger("KnockDown_Down");
+        for (var resting = 0; !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
+            yield return WaitForFixedUpdate.Instance;
+
+        Bridge?.SetAnimatorTrigger("KnockDown_End");
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
+        Bridge?.ShowDustEffectLand();
+        if (Camera.Main?.GetComponent<CamShake>() is { } shake)
+            shake.Shake(0.3f);
+        landed?.Invoke();
+
+        var from = Rb?.Velocity ?? Vector3.Zero;
+        var depth = Settings.SlideInDepth ? from.Z : 0f;
+        for (var t = 0f; t < 1f; t += Time.DeltaTime * 2f)
+        {
+            var vertical = Rb?.Velocity.Y ?? 0f;
+            SetVelocity(Vector3.Lerp(new Vector3(from.X, vertical + Physics.Gravity.Y * Time.FixedDeltaTime, depth), new Vector3(0f, vertical, 0f), t));
+            yield return Settings.SlideEachFrame ? null : WaitForFixedUpdate.Instance;
+        }
+        SetVelocity(Vector3.Zero);
+        yield return new WaitForSeconds(tuning.LieTime);
+    }
+
+    /// <summary>A facing d looks along (0, 0, -d); the model's quarter turn shows that as the screen side.</summary>
+    private static Vector3 Facing(DIRECTION dir) => new(0f, 0f, -(int)dir);
+
+    /// <summary>Counts physics steps without vertical motion; any motion starts the count again.</summary>
+    private int StillSteps(int steps) => MathF.Abs(Rb?.Velocity.Y ?? 0f) < RestingSpeed ? steps + 1 : 0;
+}
