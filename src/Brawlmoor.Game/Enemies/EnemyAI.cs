@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 
@@ -134,7 +135,7 @@ public sealed class EnemyAI : EnemyActions, IDamagable<DamageObject>
         if (level is not null)
         {
             level.OnlineAI_IsDeadMyPlayer = false;
-            if (!GameManager.isOnline && GameManager.isOnlineWithAI)
+            if (GameSession.Current.Mode == GameMode.ComputerDuel)
                 level.OnGameOvered();
         }
         StopAllCoroutines();

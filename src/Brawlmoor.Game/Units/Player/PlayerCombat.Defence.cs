@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Units.Player;
@@ -24,7 +25,7 @@ public sealed partial class PlayerCombat
         CancelInvoke();
         ShakeCamera(0.1f);
         // Online every attack can be blocked.
-        var piercesBlock = !GameManager.isOnline && d.DefenceOverride;
+        var piercesBlock = GameSession.Current.Mode != GameMode.HumanDuel && d.DefenceOverride;
         if (State == UNITSTATE.DEFEND && !piercesBlock && (isFacingTarget(d.inflictor) || blockAttacksFromBehind))
         {
             Defend(d);
@@ -37,7 +38,7 @@ public sealed partial class PlayerCombat
         if (health is not null)
         {
             // Online the server's health report changes the hit points.
-            if (!GameManager.isOnline)
+            if (GameSession.Current.Mode != GameMode.HumanDuel)
                 health.SubstractHealth(d.damage, true);
             if (health.isDead())
                 return;
@@ -119,7 +120,7 @@ public sealed partial class PlayerCombat
         SetVelocity(Vector3.Zero);
         GlobalAudioPlayer.PlaySFXAtPosition(DeathVoiceSFX, Transform.Position + Vector3.UnitY);
         animator?.SetAnimatorBool("Death", true);
-        if (!GameManager.isOnline)
+        if (GameSession.Current.Mode != GameMode.HumanDuel)
             EnemyManager.PlayerHasDied();
         StartCoroutine(ReStartLevel());
         animator?.Fall(true, true);
@@ -146,14 +147,14 @@ public sealed partial class PlayerCombat
         if (level is not null)
         {
             level.OnlineAI_IsDeadMyPlayer = true;
-            if (!GameManager.isOnline && GameManager.isOnlineWithAI)
+            if (GameSession.Current.Mode == GameMode.ComputerDuel)
                 level.OnGameOvered();
         }
         yield return new WaitForSeconds(2f);
         if (FindObjectOfType<UIManager>() is null)
             yield break;
         yield return new WaitForSeconds(1.3f);
-        if (!AnyOnlineForm && GameManager.instance.Alive())
+        if (!GameSession.Current.IsDuel && GameManager.instance.Alive())
             GameManager.instance.OnGameOvered();
     }
 

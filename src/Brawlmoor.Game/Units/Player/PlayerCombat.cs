@@ -7,6 +7,7 @@ using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Units.Animation;
 using Brawlmoor.Game.Units.Items;
 
@@ -171,11 +172,9 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
 
     private FighterBody Body => body ??= GetComponent<FighterBody>()!;
 
-    private static bool AnyOnlineForm => GameManager.isOnline || GameManager.isOnlineWithAI;
-
     protected override void OnEnable()
     {
-        if (!AnyOnlineForm)
+        if (!GameSession.Current.IsDuel)
             OnEnable0();
     }
 
@@ -242,7 +241,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         if (action != INPUTACTION.PUNCH && action != INPUTACTION.KICK)
             return;
         var grounded = IsGrounded();
-        if (action == INPUTACTION.PUNCH && !AnyOnlineForm && grounded)
+        if (action == INPUTACTION.PUNCH && !GameSession.Current.IsDuel && grounded)
         {
             if (currentWeapon is not null)
             {
@@ -255,7 +254,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
                 return;
             }
         }
-        if (action == INPUTACTION.PUNCH && State != UNITSTATE.PUNCH && grounded && !AnyOnlineForm && NearbyEnemyDown())
+        if (action == INPUTACTION.PUNCH && State != UNITSTATE.PUNCH && grounded && !GameSession.Current.IsDuel && NearbyEnemyDown())
         {
             if (HasTrigger(GroundPunchData))
                 doAttack(GroundPunchData!, UNITSTATE.GROUNDPUNCH, INPUTACTION.PUNCH);
@@ -325,7 +324,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         {
             if (!Hittable(collider, lastAttack, out var target))
                 continue;
-            if (GameManager.isOnline && !Network_Manager.PlayerIsDisconnectedFromServer)
+            if (GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
                 ReportOnline(lastAttack, OpponentCombat(), knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.DEATH], blockNeedsNoOverride: true);
             target.Hit(lastAttack, GameObject);
             targetHit = true;
@@ -354,7 +353,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     /// <summary>Single player only: the nearest faced enemy closer than <see cref="GroundAttackDistance"/> lies on the ground.</summary>
     public bool NearbyEnemyDown()
     {
-        if (AnyOnlineForm)
+        if (GameSession.Current.IsDuel)
             return false;
         EnemyManager.getActiveEnemies();
         GameObject? nearest = null;
@@ -389,7 +388,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         }
     }
 
-    private LayerMask HitLayers => GameManager.isOnline && GameManager.instance.Alive() ? GameManager.instance.HitLayerMaskForOnline : HitLayerMask;
+    private LayerMask HitLayers => GameSession.Current.Mode == GameMode.HumanDuel && GameManager.instance.Alive() ? GameManager.instance.HitLayerMaskForOnline : HitLayerMask;
 
     private Vector3 HitBoxCentre(DamageObject attack, DIRECTION facing) =>
         Transform.Position + new Vector3(0f, attack.collHeight, 0f) + new Vector3(attack.collDistance * (int)facing, 0f, 0f);
@@ -414,7 +413,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
             alreadyHit.Add(collider.GameObject);
             if (!Hittable(collider, attack, out var target))
                 continue;
-            if (GameManager.isOnline && !Network_Manager.PlayerIsDisconnectedFromServer)
+            if (GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
             {
                 var opponent = isLocalPlayer ? OpponentCombat() : LocalCombat();
                 ReportOnline(attack, opponent, knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.STANDUP, UNITSTATE.DEATH], blockNeedsNoOverride: false);
@@ -465,7 +464,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
 
     private void Kick()
     {
-        if (State != UNITSTATE.KICK && !AnyOnlineForm && NearbyEnemyDown())
+        if (State != UNITSTATE.KICK && !GameSession.Current.IsDuel && NearbyEnemyDown())
         {
             if (HasTrigger(GroundKickData))
                 doAttack(GroundKickData!, UNITSTATE.GROUNDKICK, INPUTACTION.KICK);

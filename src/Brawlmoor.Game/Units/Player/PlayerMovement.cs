@@ -6,8 +6,8 @@ using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Input;
-using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units.Animation;
 
@@ -99,7 +99,7 @@ public sealed class PlayerMovement : Script
 
     protected override void OnEnable()
     {
-        if (!GameManager.isOnline && !GameManager.isOnlineWithAI)
+        if (GameSession.Current.Mode == GameMode.Campaign)
             OnEnable0();
     }
 
@@ -294,7 +294,7 @@ public sealed class PlayerMovement : Script
         }
         if (dir.X != 0f)
             currentDirection = (DIRECTION)Math.Sign(-dir.X);
-        if (isLocalPlayer || !GameManager.isOnline)
+        if (isLocalPlayer || GameSession.Current.Mode != GameMode.HumanDuel)
             animator?.SetAnimatorFloat("MovementSpeed", rb?.Velocity.Length() ?? 0f);
         else
             animator?.SetAnimatorFloat("MovementSpeed", MathF.Abs(dir.X) >= 0.75f || MathF.Abs(dir.Y) >= 0.75f ? walkSpeed : 0f);
