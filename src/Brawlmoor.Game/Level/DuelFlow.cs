@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;

@@ -1,24 +1,15 @@
-using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
-using Brawlmoor.Engine.Services.Network;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
-using Brawlmoor.Engine.UI;
-using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
-using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
-using Brawlmoor.Game.Camera;
-using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
-using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Level;
 
@@ -192,8 +183,7 @@ public sealed class GameManager : Script
     private readonly GameOverOffer gameOver;
     private readonly LevelPause pause;
     private readonly LevelButtons buttons;
-
-    private bool healthBarsPending;
+    private readonly LevelSetUp setUp;
 
     public GameManager()
     {
@@ -203,6 +193,7 @@ public sealed class GameManager : Script
         gameOver = new GameOverOffer(this);
         pause = new LevelPause(this);
         buttons = new LevelButtons(this, pause, duel, search, rematch);
+        setUp = new LevelSetUp(this, rematch);
     }
 
     internal static bool SinglePlayer => !isOnline && !isOnlineWithAI;
@@ -215,62 +206,11 @@ public sealed class GameManager : Script
             instance = null;
     }
 
-    protected override void Start()
-    {
-        rematch.PrepareTexts();
-        if (WaitingDialogTitle is not null)
-            WaitingDialogTitle.Value = "Waiting for player";
-        Time.TimeScale = 1f;
-        foreach (var panel in new[] { PauseMenu, Pause_SettingsArea, PauseArea, GameOver, OpponentLeaved, ServerDisconnected, MPGameOver, WaitingDialog, ErrorDialog, FightAgainDialog, MPExitDialog })
-            panel?.SetActive(false);
-        BackgroundMusic.PlayOrStop(true);
-        SetSettings();
-
-        if (SinglePlayer)
-        {
-            PauseButton?.SetActive(true);
-            MPExitButton?.SetActive(false);
-            // The units announce their hit points as they start; the bars listen from the first frame's update
-            // on, so the opponent slot stays empty until an enemy is hit.
-            healthBarsPending = true;
-            Loading?.SetActive(false);
-            // A level started without the menu has no nick yet and keeps the HUD's own caption.
-            if (PlayerNickText is not null && PlayerPrefs.GetString(StoredKeys.Nick) is { Length: > 0 } nick)
-                PlayerNickText.Value = nick;
-            if (PlayerImage is not null && GameSettings.instance!.PlayerSprites.ElementAtOrDefault(SelectedCharacterID) is { } portrait)
-                PlayerImage.Sprite = portrait;
-        }
-        else if (isOnline)
-        {
-            PauseButton?.SetActive(false);
-            MPExitButton?.SetActive(true);
-            Time.TimeScale = Network_Manager.instance.OnlineData?.TimeScale ?? 1f;
-            StartOnline();
-        }
-        else
-        {
-            try
-            {
-                PauseButton?.SetActive(false);
-                MPExitButton?.SetActive(true);
-                Time.TimeScale = 1f;
-                StartOnline();
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Debug.Log("Bit Hata Yakalandı");
-                Loading?.SetActive(false);
-            }
-        }
-    }
+    protected override void Start() => setUp.Run();
 
     protected override void Update()
     {
-        if (healthBarsPending)
-        {
-            healthBarsPending = false;
-            EnableHealthBars();
-        }
+        setUp.Update();
         pause.Update();
         gameOver.Update(Time.DeltaTime);
         search.Update();
@@ -380,20 +320,5 @@ public sealed class GameManager : Script
             return;
         text.Value = on ? "On" : "Off";
         text.Color = on ? ToggleTextOn : ToggleTextOff;
-    }
-
-    private void StartOnline()
-    {
-        TouchScreenControl?.SetActive(false);
-        Loading?.SetActive(true);
-        if (OpponentImage is not null)
-        {
-            OpponentImage.Enabled = true;
-            if (OpponentImage.Transform.Parent is { ChildCount: > 0 } slot)
-                slot.GetChild(0).GameObject.SetActive(true);
-        }
-        if (GameObject.Find("EnemyWaveSystem") is { } waves)
-            Destroy(waves);
-        Ready(GameSettings.GetDeviceID());
     }
 }

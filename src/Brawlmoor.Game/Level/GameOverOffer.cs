@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Camera;

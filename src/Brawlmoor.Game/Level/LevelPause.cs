@@ -1,7 +1,7 @@
 using Brawlmoor.Engine.Input;
-using EngineInput = Brawlmoor.Engine.Input.Input;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Ads;
+using EngineInput = Brawlmoor.Engine.Input.Input;
 using static Brawlmoor.Game.Level.GameManager;
 
 namespace Brawlmoor.Game.Level;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brawlmoor.Engine.Hosting;
-using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Online;
 using static Brawlmoor.Game.Level.GameManager;

@@ -1,15 +1,14 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Services.SignIn;
-using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Menu;
 
 /// <summary>
-/// Turning the cloud profile on and off: on the first run and by the settings switch, with a fresh sign-in, and
-/// the choice between the account's cloud profile and the local one; every failure turns sync off again.
+/// Turning the cloud profile on: on the first run and by the settings switch, with a fresh sign-in and a first
+/// registration or the account's choice of profiles; every failure turns sync off again. The switch also turns it off.
 /// </summary>
-internal sealed class CloudSyncFlow(MenuManager menu)
+internal sealed class CloudSyncFlow(MenuManager menu, CloudSyncState state)
 {
     private static IGameServicesSignIn SignIn => Application.Services.SignIn;
 
@@ -18,7 +17,7 @@ internal sealed class CloudSyncFlow(MenuManager menu)
         {
             if (registered)
             {
-                TakeProfile(player);
+                state.Take(player);
                 SecurityPrefs.SetInt(StoredKeys.PassedFirstDialog, 1);
                 menu.FirstDialog?.SetActive(false);
             }
@@ -34,7 +33,7 @@ internal sealed class CloudSyncFlow(MenuManager menu)
     {
         if (menu.CloudSync)
         {
-            TurnOff();
+            state.TurnOff();
             return;
         }
         SignInForCloud(player =>
@@ -44,7 +43,7 @@ internal sealed class CloudSyncFlow(MenuManager menu)
             {
                 if (error)
                 {
-                    ClearCloud();
+                    state.Clear();
                     menu.ShowDialog("Error", "Unkown error");
                     MenuManager.SignOutFromGameServices();
                     menu.Loading?.SetActive(false);
@@ -60,7 +59,7 @@ internal sealed class CloudSyncFlow(MenuManager menu)
                     menu.StartCoroutine(menu.Cloud_FirstRegister(player, done => LoggedStep.Run(() =>
                     {
                         if (done)
-                            TakeProfile(player);
+                            state.Take(player);
                         else
                             Fail("Please try again");
                         menu.Loading?.SetActive(false);
@@ -70,72 +69,6 @@ internal sealed class CloudSyncFlow(MenuManager menu)
             })));
         });
     });
-
-    /// <summary>Takes the account's cloud profile in place of the local one.</summary>
-    public void TakeCloudProfile() => LoggedStep.Run(() => menu.StartCoroutine(menu.Cloud_RestoreOldProfile(menu.CloudSyncID.ToString(), error => LoggedStep.Run(() =>
-    {
-        if (error)
-        {
-            ChoiceFailed();
-        }
-        else
-        {
-            menu.ShowDialog("Successful", "Profile registered to cloud");
-            menu.SettingsCloudDialog?.SetActive(false);
-            TakeProfile(SignIn.PlayerId);
-            menu.SetSettings();
-        }
-        menu.Loading?.SetActive(false);
-    }))));
-
-    /// <summary>Overwrites the account's cloud profile with the local one.</summary>
-    public void KeepLocalProfile() => LoggedStep.Run(() => menu.StartCoroutine(menu.Cloud_ReplaceProfile(menu.CloudSyncID.ToString(), error => LoggedStep.Run(() =>
-    {
-        if (error)
-        {
-            ChoiceFailed();
-        }
-        else
-        {
-            TakeProfile(SignIn.PlayerId);
-            menu.ShowDialog("Successful", "The old profile deleted and new profile registered to cloud");
-            menu.SettingsCloudDialog?.SetActive(false);
-            menu.SetSettings();
-        }
-        menu.Loading?.SetActive(false);
-    }))));
-
-    public void CancelChoice() => LoggedStep.Run(() =>
-    {
-        TurnOff();
-        menu.SettingsCloudDialog?.SetActive(false);
-        menu.Loading?.SetActive(false);
-    });
-
-    /// <summary>The stored id read at menu start: a tampered one clears the state, a profile id turns sync on again.</summary>
-    public void Restore(bool tampered, string id)
-    {
-        if (tampered)
-        {
-            ClearCloud();
-            if (MenuManager.IsAuthenticatedGameServices())
-                MenuManager.SignOutFromGameServices();
-        }
-        else if (id.Length > 0 && id != MenuManager.NoProfileId)
-        {
-            menu.CloudSyncID = id;
-            menu.CloudSync = true;
-            if (!MenuManager.IsAuthenticatedGameServices())
-                SignIn.SignIn(_ => { });
-        }
-        else
-        {
-            menu.CloudSyncID = "";
-            menu.CloudSync = false;
-            if (MenuManager.IsAuthenticatedGameServices())
-                MenuManager.SignOutFromGameServices();
-        }
-    }
 
     /// <summary>
     /// Opens a cloud request with a fresh sign-in and hands on the account's player id; a sign-in left from before
@@ -148,7 +81,7 @@ internal sealed class CloudSyncFlow(MenuManager menu)
         if (MenuManager.IsAuthenticatedGameServices())
         {
             // A sign-in left from before: the player presses again once it is gone.
-            ClearCloud();
+            state.Clear();
             menu.ShowDialog("Error", "Please try again");
             MenuManager.SignOutFromGameServices();
             menu.Loading?.SetActive(false);
@@ -159,7 +92,7 @@ internal sealed class CloudSyncFlow(MenuManager menu)
             if (!success)
             {
                 menu.Loading?.SetActive(false);
-                ClearCloud();
+                state.Clear();
                 menu.ShowDialog("Error", "There was an error while logging in");
                 return;
             }
@@ -180,41 +113,10 @@ internal sealed class CloudSyncFlow(MenuManager menu)
         return false;
     }
 
-    private void TakeProfile(string player)
-    {
-        SecurityPrefs.SetString(StoredKeys.Id, player);
-        menu.CloudSyncID = player;
-        menu.CloudSync = true;
-    }
-
     private void Fail(string text)
     {
-        ClearCloud();
+        state.Clear();
         menu.ShowDialog("Error", text);
         MenuManager.SignOutFromGameServices();
-    }
-
-    private void ChoiceFailed()
-    {
-        menu.ShowDialog("Error", "Unkown Error");
-        TurnOff();
-    }
-
-    /// <summary>Sync off with the id cleared, signed out, the switch repainted and the store flushed; nothing is sent.</summary>
-    private void TurnOff()
-    {
-        ClearCloud();
-        if (MenuManager.IsAuthenticatedGameServices())
-            MenuManager.SignOutFromGameServices();
-        menu.SetSettings();
-        PlayerPrefs.Save();
-    }
-
-    /// <summary>Clears the cloud state: no profile id, sync off.</summary>
-    private void ClearCloud()
-    {
-        SecurityPrefs.SetString(StoredKeys.Id, MenuManager.NoProfileId);
-        menu.CloudSyncID = "";
-        menu.CloudSync = false;
     }
 }

@@ -1,5 +1,3 @@
-using Brawlmoor.Engine.Hosting;
-
 namespace Brawlmoor.Game.Menu;
 
 /// <summary>A menu step that fails is logged and abandoned; the menu stays usable.</summary>

@@ -2,8 +2,6 @@ using System.Globalization;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Engine.Scenes;
-using Brawlmoor.Engine.Services.Network;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
@@ -132,18 +130,22 @@ public sealed class MenuManager : Script
 
     private readonly TicketClock tickets;
     private readonly CloudProfile cloud;
+    private readonly CloudSyncState cloudState;
     private readonly CloudSyncFlow cloudSync;
+    private readonly CloudChoiceDialog cloudChoice;
     private readonly StoredDataSetUp storedData;
-    private readonly MenuDialogs dialogs;
+    private readonly MenuChoices choices;
     private readonly MenuMatchmaking matchmaking;
 
     public MenuManager()
     {
         tickets = new TicketClock(this);
         cloud = new CloudProfile(this);
-        cloudSync = new CloudSyncFlow(this);
-        storedData = new StoredDataSetUp(this, tickets, cloudSync);
-        dialogs = new MenuDialogs(this);
+        cloudState = new CloudSyncState(this);
+        cloudSync = new CloudSyncFlow(this, cloudState);
+        cloudChoice = new CloudChoiceDialog(this, cloudState);
+        storedData = new StoredDataSetUp(this, tickets, cloudState);
+        choices = new MenuChoices(this);
         matchmaking = new MenuMatchmaking(this);
     }
 
@@ -260,31 +262,31 @@ public sealed class MenuManager : Script
         ChangeNick_Nick?.SetTextWithoutNotify(nick);
     }
 
-    public void OnClickSinglePlayer() => dialogs.OnClickSinglePlayer();
+    public void OnClickSinglePlayer() => choices.OnClickSinglePlayer();
 
-    public void SelectCharacterBack() => dialogs.SelectCharacterBack();
+    public void SelectCharacterBack() => choices.SelectCharacterBack();
 
-    public void SelectLevelBack() => dialogs.SelectLevelBack();
+    public void SelectLevelBack() => choices.SelectLevelBack();
 
-    public void OnClickLevel(int level) => StartCoroutine(dialogs.LoadLevel(level));
+    public void OnClickLevel(int level) => StartCoroutine(choices.LoadLevel(level));
 
     public void OnClickNticketDialogNo() => MultiplayerNoTicketDialog?.SetActive(false);
 
-    public void OnClickNick() => dialogs.Show(ChangeNickDialog, shown: true);
+    public void OnClickNick() => choices.Show(ChangeNickDialog, shown: true);
 
-    public void OnClickNickDialog_Back() => dialogs.Show(ChangeNickDialog, shown: false);
+    public void OnClickNickDialog_Back() => choices.Show(ChangeNickDialog, shown: false);
 
-    public void OnClickNickDialog_Save() => dialogs.SaveNick();
+    public void OnClickNickDialog_Save() => choices.SaveNick();
 
-    public void OnClickSettings() => dialogs.Show(SettingsDialog, shown: true);
+    public void OnClickSettings() => choices.Show(SettingsDialog, shown: true);
 
-    public void OnClickSettingsBack() => dialogs.Show(SettingsDialog, shown: false);
+    public void OnClickSettingsBack() => choices.Show(SettingsDialog, shown: false);
 
-    public void OnClickSettings_Music() => dialogs.Toggle(StoredKeys.IsMusic);
+    public void OnClickSettings_Music() => choices.Toggle(StoredKeys.IsMusic);
 
-    public void OnClickSettings_Sound() => dialogs.Toggle(StoredKeys.IsSound);
+    public void OnClickSettings_Sound() => choices.Toggle(StoredKeys.IsSound);
 
-    public void OnClickSettings_Vibration() => dialogs.Toggle(StoredKeys.IsVibration);
+    public void OnClickSettings_Vibration() => choices.Toggle(StoredKeys.IsVibration);
 
     public void FirstDialog_Dont() => LoggedStep.Run(() =>
     {
@@ -306,7 +308,7 @@ public sealed class MenuManager : Script
 
     public void ExitDialog_Back() => ExitDialog?.SetActive(false);
 
-    public void ErrorDialog_OK() => dialogs.Show(ErrorDialog, shown: false);
+    public void ErrorDialog_OK() => choices.Show(ErrorDialog, shown: false);
 
     /// <summary>A routine that lets one frame pass, then calls <paramref name="callback"/>.</summary>
     public IEnumerator WaitFor1Frame(Action callback)
@@ -388,12 +390,12 @@ public sealed class MenuManager : Script
     public void OnClickSettings_CloudSync() => cloudSync.Switch();
 
     /// <summary>Takes the account's cloud profile in place of the local one.</summary>
-    public void SettingsCloudDialog_Yes() => cloudSync.TakeCloudProfile();
+    public void SettingsCloudDialog_Yes() => cloudChoice.TakeCloudProfile();
 
     /// <summary>Overwrites the account's cloud profile with the local one.</summary>
-    public void SettingsCloudDialog_No() => cloudSync.KeepLocalProfile();
+    public void SettingsCloudDialog_No() => cloudChoice.KeepLocalProfile();
 
-    public void SettingsCloudDialog_Cancel() => cloudSync.CancelChoice();
+    public void SettingsCloudDialog_Cancel() => cloudChoice.Cancel();
 
     internal static void Interstitial() => AdsManager.instance?.ShowInterstitial();
 

@@ -4,7 +4,7 @@ using Brawlmoor.Game.Storage;
 namespace Brawlmoor.Game.Menu;
 
 /// <summary>The stored data at menu start: written on the very first run, read back on every later one.</summary>
-internal sealed class StoredDataSetUp(MenuManager menu, TicketClock tickets, CloudSyncFlow cloud)
+internal sealed class StoredDataSetUp(MenuManager menu, TicketClock tickets, CloudSyncState cloud)
 {
     public const int StartingTickets = 3;
 

@@ -7,7 +7,7 @@ using Brawlmoor.Game.Storage;
 namespace Brawlmoor.Game.Menu;
 
 /// <summary>The menu's way through its dialogs: single player with fighter and level choice, the nick editor and the settings switches.</summary>
-internal sealed class MenuDialogs(MenuManager menu)
+internal sealed class MenuChoices(MenuManager menu)
 {
     public void OnClickSinglePlayer()
     {
