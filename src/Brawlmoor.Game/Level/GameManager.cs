@@ -1,37 +1,37 @@
-using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
-using Brawlmoor.Engine.Services.Network;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
-using Brawlmoor.Engine.UI;
-using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
-using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
-using Brawlmoor.Game.Camera;
-using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Services;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
-using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Level;
 
 /// <summary>
-/// The controller of a level scene: its dialogs and HUD, the sound switches, pause, the single-player game over
-/// with its two revive offers, the revive itself, and every button of the scene, dispatched by name.
+/// The controller of a level scene: the objects the scene wires, its set-up and the sound switches. Pause, the
+/// game over and its revive offers, the duel, the wait for a new opponent and the button table are its collaborators.
 /// </summary>
-public sealed partial class GameManager : Script
+public sealed class GameManager : Script
 {
     public const string MenuScene = "Menu";
 
     /// <summary>Seconds of the revive offer.</summary>
     public const float DefaultHeartTime = 10f;
+
+    /// <summary>Frames "MPExitDialog_Yes" waits before the menu; frames pass even at time scale 0.</summary>
+    public const int ExitFrames = 50;
+
+    /// <summary>Seconds of the rematch window.</summary>
+    public const int RematchSeconds = 15;
+
+    public const float DuelMass = 3000f;
 
     private static readonly Color ToggleOn = Color.FromBytes(255, 63, 36, 255);
     private static readonly Color ToggleOff = Color.FromBytes(255, 255, 255, 255);
@@ -200,9 +200,26 @@ public sealed partial class GameManager : Script
     /// <summary>The running rematch countdown; empty when none runs.</summary>
     public Coroutine? MP_CounterIE0;
 
-    private bool healthBarsPending;
+    private readonly RematchCountdown rematch;
+    private readonly DuelFlow duel;
+    private readonly OpponentSearch search;
+    private readonly GameOverOffer gameOver;
+    private readonly LevelPause pause;
+    private readonly LevelButtons buttons;
+    private readonly LevelSetUp setUp;
 
-    private static bool SinglePlayer => !isOnline && !isOnlineWithAI;
+    public GameManager()
+    {
+        rematch = new RematchCountdown(this);
+        duel = new DuelFlow(this, rematch);
+        search = new OpponentSearch(this, duel, rematch);
+        gameOver = new GameOverOffer(this);
+        pause = new LevelPause(this);
+        buttons = new LevelButtons(this, pause, duel, search, rematch);
+        setUp = new LevelSetUp(this, rematch);
+    }
+
+    internal static bool SinglePlayer => !isOnline && !isOnlineWithAI;
 
     protected override void Awake() => instance = this;
 
@@ -212,76 +229,14 @@ public sealed partial class GameManager : Script
             instance = null;
     }
 
-    protected override void Start()
-    {
-        PrepareRematchTexts();
-        if (WaitingDialogTitle is not null)
-            WaitingDialogTitle.Value = "Waiting for player";
-        Time.TimeScale = 1f;
-        foreach (var panel in new[] { PauseMenu, Pause_SettingsArea, PauseArea, GameOver, OpponentLeaved, ServerDisconnected, MPGameOver, WaitingDialog, ErrorDialog, FightAgainDialog, MPExitDialog })
-            panel?.SetActive(false);
-        BackgroundMusic.PlayOrStop(true);
-        SetSettings();
-
-        if (SinglePlayer)
-        {
-            PauseButton?.SetActive(true);
-            MPExitButton?.SetActive(false);
-            // The units announce their hit points as they start; the bars listen from the first frame's update
-            // on, so the opponent slot stays empty until an enemy is hit.
-            healthBarsPending = true;
-            Loading?.SetActive(false);
-            // A level started without the menu has no nick yet and keeps the HUD's own caption.
-            if (PlayerNickText is not null && PlayerPrefs.GetString(StoredKeys.Nick) is { Length: > 0 } nick)
-                PlayerNickText.Value = nick;
-            if (PlayerImage is not null && GameSettings.instance!.PlayerSprites.ElementAtOrDefault(SelectedCharacterID) is { } portrait)
-                PlayerImage.Sprite = portrait;
-        }
-        else if (isOnline)
-        {
-            PauseButton?.SetActive(false);
-            MPExitButton?.SetActive(true);
-            Time.TimeScale = Network_Manager.instance.OnlineData?.TimeScale ?? 1f;
-            StartOnline();
-        }
-        else
-        {
-            try
-            {
-                PauseButton?.SetActive(false);
-                MPExitButton?.SetActive(true);
-                Time.TimeScale = 1f;
-                StartOnline();
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Debug.Log("Bit Hata Yakalandı");
-                Loading?.SetActive(false);
-            }
-        }
-    }
+    protected override void Start() => setUp.Run();
 
     protected override void Update()
     {
-        if (healthBarsPending)
-        {
-            healthBarsPending = false;
-            EnableHealthBars();
-        }
-        if (PauseKeyPressed())
-            OnPauseKey();
-        if (isHeart)
-        {
-            m_heartTime -= Time.DeltaTime;
-            if (HeartCountDownText is not null)
-                HeartCountDownText.Value = ((int)m_heartTime).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (m_heartTime <= 0.9f)
-            {
-                ShowFinalGameOver();
-                isHeart = false;
-            }
-        }
-        UpdateWaitingTimer();
+        setUp.Update();
+        pause.Update();
+        gameOver.Update(Time.DeltaTime);
+        search.Update();
     }
 
     /// <summary>Applies the stored music, sound and vibration switches to the players and the three toggles.</summary>
@@ -303,18 +258,7 @@ public sealed partial class GameManager : Script
         }
     }
 
-    /// <summary>Toggles the pause overlay; only the single-player game stops time.</summary>
-    public void Pause()
-    {
-        if (SinglePlayer)
-            AdsManager.instance?.ShowInterstitial();
-        var wasShown = PauseMenu?.ActiveSelf ?? false;
-        PauseMenu?.SetActive(!wasShown);
-        PauseArea?.SetActive(!wasShown);
-        Pause_SettingsArea?.SetActive(false);
-        if (SinglePlayer)
-            Time.TimeScale = wasShown ? 1f : 0f;
-    }
+    public void Pause() => pause.Toggle();
 
     /// <summary>The game over: in a computer duel its end 2 s later, else the revive offer or the final panel.</summary>
     public void OnGameOvered()
@@ -324,59 +268,14 @@ public sealed partial class GameManager : Script
             Invoke(nameof(OnGameOvered_AI), 2f);
             return;
         }
-        heartCount += 1;
-        GameOver?.SetActive(true);
-        isHeart = false;
-        m_heartTime = maxHeartTime + 1f;
-        var ads = AdsManager.instance;
-        if (heartCount > 2 || (ads is not null && !ads.IsReadyVideo()) || !IsInternet())
-        {
-            ShowFinalGameOver();
-            return;
-        }
-        GameOver_Overed?.SetActive(false);
-        GameOver_Heart?.SetActive(true);
-        isHeart = true;
+        gameOver.Open();
     }
 
     /// <summary>The revive button: a rewarded video watched to its end revives the player.</summary>
-    public void OnClickWatchVideo()
-    {
-        isHeart = false;
-        if (AdsManager.instance is not { } ads)
-        {
-            ShowFinalGameOver();
-            return;
-        }
-        ads.ShowRewardedVideo(watched =>
-        {
-            if (!this.Alive())
-                return;
-            if (watched)
-                ReBorn();
-            else
-                ShowFinalGameOver();
-            isHeart = false;
-        });
-    }
+    public void OnClickWatchVideo() => gameOver.WatchVideo();
 
     /// <summary>A new fighter where the old one fell, with a third of its hit points; the enemies wake 2 s later.</summary>
-    public void ReBorn()
-    {
-        GameOver?.SetActive(false);
-        var position = MainPlayer.Alive() ? MainPlayer.Transform.Position : PlayerSpawnPoint.instance?.Transform.Position ?? Vector3.Zero;
-        if (MainPlayer.Alive())
-            Destroy(MainPlayer);
-        Invoke(nameof(EnableEnemys), 2f);
-        if (PlayerSpawnPoint.instance?.PlayerCache is not { } template)
-            return;
-        MainPlayer = Instantiate(template, position, Quaternion.Identity);
-        PlayerSpawnPoint.SetPlayerSettings(MainPlayer, SelectedCharacterID, false);
-        if (MainPlayer.GetComponent<HealthSystem>() is { } health)
-            health.CurrentHp = health.MaxHp / 3;
-        if (CameraFollow.instance is { } follow)
-            follow.target = MainPlayer;
-    }
+    public void ReBorn() => gameOver.ReBorn();
 
     public void EnableEnemys() => EnemyManager.EnableAllEnemyAIs();
 
@@ -395,16 +294,12 @@ public sealed partial class GameManager : Script
         }
     }
 
-    public void ShowDialog(string _title, string _text)
-    {
-        if (ErrorDialog_Body is not null)
-            ErrorDialog_Body.Value = _text;
-        if (DialogTitle is not null)
-            DialogTitle.Value = _title;
-        ErrorDialog?.SetActive(true);
-    }
+    public void ShowDialog(string _title, string _text) => new MessageDialog(ErrorDialog, DialogTitle, ErrorDialog_Body).Show(_title, _text);
 
-    public static bool IsInternet() => Application.InternetReachability != NetworkReachability.NotReachable;
+    public static bool IsInternet() => NetworkCheck.IsInternet();
+
+    /// <summary>Every button of a level scene calls this with its name; an unknown name does nothing.</summary>
+    public void OnClickButon(string EVENT) => buttons.Click(EVENT);
 
     /// <summary>Lets <paramref name="_frame"/> frames pass, whatever the time scale, then calls <paramref name="callback"/>.</summary>
     public IEnumerator WaitForXFrame(int _frame, Action callback)
@@ -415,10 +310,29 @@ public sealed partial class GameManager : Script
         callback();
     }
 
-    private void ShowFinalGameOver()
+    /// <summary>A match assignment reached this level scene: spend the ticket, fill the record and load the match's level.</summary>
+    public void OnMatched(int Level, SpawnArea _spawnArea, int _opponentID, string _opponentDeviceID, string _opponentNick, float _timeScale) =>
+        duel.OnMatched(Level, _spawnArea, _opponentID, _opponentDeviceID, _opponentNick, _timeScale);
+
+    /// <summary>One side of the start handshake; a computer match is ready at once. The fight starts once per scene.</summary>
+    public void Ready(string id) => duel.Ready(id);
+
+    /// <summary>Creates both duel fighters on their sides, fills the HUD slots and connects each fighter to its input.</summary>
+    public void Online_ReadyEvents() => duel.CreateFighters();
+
+    /// <summary>The rematch window: a label a second from 15 down to 0, then the window closes.</summary>
+    public IEnumerator MP_CounterIE() => rematch.Run();
+
+    /// <summary>The match server is gone during a human duel: the fight freezes behind its panel.</summary>
+    public void OnPlayerDisconectedFromServer() => duel.ServerLost();
+
+    /// <summary>The end of a computer duel, 2 s after either fighter fell.</summary>
+    public void OnGameOvered_AI() => duel.EndComputerMatch();
+
+    internal void EnableHealthBars()
     {
-        GameOver_Overed?.SetActive(true);
-        GameOver_Heart?.SetActive(false);
+        foreach (var image in new Graphic?[] { OpponentImage, PlayerImage })
+            image?.Transform.Parent?.GameObject.GetComponent<HealthBar>()?.OnEnable0();
     }
 
     private static void ShowToggle(Image? image, Text? text, bool on)
@@ -429,81 +343,5 @@ public sealed partial class GameManager : Script
             return;
         text.Value = on ? "On" : "Off";
         text.Color = on ? ToggleTextOn : ToggleTextOff;
-    }
-
-    private void EnableHealthBars()
-    {
-        foreach (var image in new Graphic?[] { OpponentImage, PlayerImage })
-            image?.Transform.Parent?.GameObject.GetComponent<HealthBar>()?.OnEnable0();
-    }
-
-    /// <summary>The fight-again button's label and a second countdown label inside the rematch question.</summary>
-    private void PrepareRematchTexts()
-    {
-        if (FightAgainButton is { } button && button.Transform.ChildCount > 0)
-            MP_Counter_1 = button.Transform.GetChild(0).GameObject.GetComponent<Text>();
-        if (FightAgainDialog is not { } dialog || dialog.Transform.ChildCount == 0)
-            return;
-        var content = dialog.Transform.GetChild(0);
-        for (var i = 1; i <= 2 && i < content.ChildCount; i++)
-        {
-            if (content.GetChild(i).GameObject.GetComponent<RectTransform>() is { } rect)
-                rect.AnchoredPosition = rect.AnchoredPosition with { Y = -125.93f };
-        }
-        var counter = new GameObject("Text");
-        counter.Transform.SetParent(content, worldPositionStays: false);
-        counter.Transform.LocalScale = Vector3.One;
-        var rectangle = counter.AddComponent<RectTransform>();
-        rectangle.AnchoredPosition = new Vector2(0f, -48f);
-        var text = counter.AddComponent<Text>();
-        text.Value = "10";
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.BestFit = true;
-        text.FontSize = 14;
-        text.BestFitMinSize = 10;
-        text.BestFitMaxSize = 40;
-        text.Color = Color.White;
-        // The condensed display face stands in for Antonio.
-        text.Font = InterfaceFonts.Display;
-        MP_Counter_2 = text;
-    }
-
-    private void StartOnline()
-    {
-        TouchScreenControl?.SetActive(false);
-        Loading?.SetActive(true);
-        if (OpponentImage is not null)
-        {
-            OpponentImage.Enabled = true;
-            if (OpponentImage.Transform.Parent is { ChildCount: > 0 } slot)
-                slot.GetChild(0).GameObject.SetActive(true);
-        }
-        if (GameObject.Find("EnemyWaveSystem") is { } waves)
-            Destroy(waves);
-        Ready(GameSettings.GetDeviceID());
-    }
-
-    private static bool PauseKeyPressed() =>
-        Engine.Input.Input.GetKeyDown(Engine.Input.KeyCode.Escape) || Engine.Input.Input.GetKeyDown(Engine.Input.KeyCode.JoystickButton7);
-
-    /// <summary>Escape or a pad's start button: pause and resume, or in a duel ask about leaving.</summary>
-    private void OnPauseKey()
-    {
-        if (HouseAds.IsCovering)
-            return;
-        if (ErrorDialog is { ActiveSelf: true })
-        {
-            OnClickButon("ErrorDialog_Ok");
-            return;
-        }
-        if (GameOver is { ActiveSelf: true })
-            return;
-        if (PauseButton is { ActiveInHierarchy: true } || PauseMenu is { ActiveSelf: true })
-        {
-            Pause();
-            return;
-        }
-        if (MPExitButton is { ActiveInHierarchy: true })
-            OnClickButon(MPExitDialog is { ActiveSelf: true } ? "MPExitDialog_No" : "MP_Exit");
     }
 }

@@ -2,8 +2,6 @@ using System.Globalization;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
-using Brawlmoor.Engine.Scenes;
-using Brawlmoor.Engine.Services.Network;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
@@ -13,17 +11,17 @@ using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
 using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Menu;
 
 /// <summary>
-/// The controller of the menu scene: it prepares the stored data on the very first run, restores the tickets
-/// and the cloud state on later runs, keeps the dialogs, switches and nick in step with the stored settings and
-/// answers every menu button. Tickets and the rewarded video, the cloud profile and the online buttons are in
-/// the other parts of this class.
+/// The controller of the menu scene: the objects the scene wires, the menu's start, the switches and nick shown
+/// from the stored settings, and every menu button. The stored data at start, the dialogs, the ticket clock, the
+/// cloud profile and the online buttons are its collaborators.
 /// </summary>
-public sealed partial class MenuManager : Script
+public sealed class MenuManager : Script
 {
     public const int LevelCount = 10;
 
@@ -31,6 +29,20 @@ public sealed partial class MenuManager : Script
 
     /// <summary>Where "more games" leads.</summary>
     public const string StoreLinkDefault = "https://play.google.com/store/apps/developer?id=Brawlmoor";
+
+    public const string _dateTimeFormat = StoredKeys.DateFormat;
+
+    /// <summary>Rewarded videos that count in one local day.</summary>
+    public const int VideosPerDay = 5;
+
+    /// <summary>The stored id that means no cloud profile.</summary>
+    public const string NoProfileId = "1.1";
+
+    public const string OnlineUnavailableTitle = "Online";
+
+    public const string OnlineUnavailableText = "Online play is not available yet";
+
+    private const float VideoStatusSeconds = 1.2f;
 
     // The switch colours of the settings dialog.
     private static readonly Color SwitchOn = Color.FromBytes(255, 63, 36, 255);
@@ -52,6 +64,16 @@ public sealed partial class MenuManager : Script
         get => GameSession.Current.MenuStarts;
         set => GameSession.Current.MenuStarts = value;
     }
+
+    /// <summary>Tickets held, mirrored from the protected "Ticket".</summary>
+    public static SecurityInt TicketCount
+    {
+        get => GameSession.Current.TicketCount;
+        set => GameSession.Current.TicketCount = value;
+    }
+
+    /// <summary>Minutes until the ticket notification calls the player back.</summary>
+    public const int TimeTo_LocalNotification_Minute = 2880;
 
     public GameObject? Loading;
     public GameObject? SelectLevelDialog;
@@ -88,6 +110,61 @@ public sealed partial class MenuManager : Script
     /// <summary>The store page "more games" opens.</summary>
     public string StoreLink = StoreLinkDefault;
 
+    public Text? MultiplayerWaitingOpponentDialogTimeText;
+    public Text? MultiplayerWaitingOpponentDialogTitleText;
+    public float multiplayerWaitingOpponentDialogTime;
+    public bool isStartedMultiplayerWaitingOpponentDialogTime;
+    public bool isWaitingForServerConnection;
+
+    /// <summary>Seconds of waiting after which the computer opponent takes over.</summary>
+    public float RandomConAiTime = 40f;
+
+    /// <summary>Seconds until the next free ticket may be collected; at or below 0 it may be.</summary>
+    public double ticketRemainingSeconds;
+
+    public int TimeTo_NextTicket_Minute = 720;
+
+    /// <summary>Least minutes between two rewarded videos.</summary>
+    public int VideoADSMinute = 5;
+
+    public Text? TicketTimeText;
+    public Text? TicketText;
+    public GameObject? TicketGetFreeButtonObject;
+    public GameObject? TicketTimeTextObject;
+    public GameObject? VideoADSObject;
+
+    public bool CloudSync;
+
+    public SecurityString CloudSyncID = "";
+
+    /// <summary>Where the endpoint takes the profile forms.</summary>
+    public string CloudUrl = GameSettings.cloud_url;
+
+    /// <summary>What the endpoint puts first in every reply that carries a profile: 12 characters, no capitals.</summary>
+    public string CloudReplyMarker = "brawlmoor#pf";
+
+    private readonly TicketClock tickets;
+    private readonly CloudProfile cloud;
+    private readonly CloudSyncState cloudState;
+    private readonly CloudSyncFlow cloudSync;
+    private readonly CloudChoiceDialog cloudChoice;
+    private readonly StoredDataSetUp storedData;
+    private readonly MenuChoices choices;
+    private readonly MenuMatchmaking matchmaking;
+
+    public MenuManager()
+    {
+        tickets = new TicketClock(this);
+        cloud = new CloudProfile(this);
+        cloudState = new CloudSyncState(this);
+        cloudSync = new CloudSyncFlow(this, cloudState);
+        cloudChoice = new CloudChoiceDialog(this, cloudState);
+        storedData = new StoredDataSetUp(this, tickets, cloudState);
+        choices = new MenuChoices(this);
+        matchmaking = new MenuMatchmaking(this);
+    }
+
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -119,17 +196,7 @@ public sealed partial class MenuManager : Script
         InvokeRepeating(nameof(RefreshVideoAdsStatus), 0f, VideoStatusSeconds);
         Application.Services.SignIn.Activate();
 
-        try
-        {
-            if (SecurityPrefs.HasKey(StoredKeys.PassedFirstDialog))
-                RestoreLaterRun();
-            else
-                InitialiseFirstRun();
-        }
-        catch (Exception e)
-        {
-            Debug.LogError("Error : " + e.Message);
-        }
+        LoggedStep.Run(storedData.Run);
 
         RefreshTickets();
         SetSettings();
@@ -140,10 +207,7 @@ public sealed partial class MenuManager : Script
         RefreshTicketRemainingSeconds();
     }
 
-    protected override void Update()
-    {
-        UpdateTicketCountdown();
-    }
+    protected override void Update() => tickets.Update(Time.DeltaTime);
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -151,45 +215,9 @@ public sealed partial class MenuManager : Script
             RefreshTicketRemainingSeconds();
     }
 
-    private void RestoreLaterRun()
-    {
-        FirstDialog?.SetActive(false);
-        TicketCount = SecurityPrefs.GetInt(StoredKeys.Ticket, (tampered, _) =>
-        {
-            if (tampered)
-                SecurityPrefs.SetInt(StoredKeys.Ticket, 0);
-        });
-        SecurityPrefs.GetString(StoredKeys.Id, RestoreCloudState);
-    }
+    public void ShowDialog(string title, string text) => new MessageDialog(ErrorDialog, DialogTitle, ErrorDialog_Body).Show(title, text);
 
-    private void InitialiseFirstRun()
-    {
-        SecurityPrefs.SetInt(StoredKeys.Ticket, 3);
-        TicketCount = 3;
-        SecurityPrefs.SetString(StoredKeys.TicketDate, NextTicketDate());
-        CancelAllLocalNotifications();
-        SetLocalNotificationForTicket();
-        PlayerPrefs.SetInt(StoredKeys.IsMusic, 1);
-        PlayerPrefs.SetInt(StoredKeys.IsSound, 1);
-        PlayerPrefs.SetInt(StoredKeys.IsVibration, 1);
-        PlayerPrefs.SetString(StoredKeys.Nick, GetRandomNick());
-        for (var level = 2; level <= LevelCount; level++)
-            PlayerPrefs.SetInt(StoredKeys.IsComplatedLevel(level), 0);
-        PlayerPrefs.SetInt(StoredKeys.IsComplatedLevel(1), 1);
-        FirstDialog?.SetActive(true);
-        PlayerPrefs.Save();
-    }
-
-    public void ShowDialog(string title, string text)
-    {
-        if (ErrorDialog_Body.Alive())
-            ErrorDialog_Body.Value = text;
-        if (DialogTitle.Alive())
-            DialogTitle.Value = title;
-        ErrorDialog?.SetActive(true);
-    }
-
-    public static bool IsInternet() => Application.InternetReachability != NetworkReachability.NotReachable;
+    public static bool IsInternet() => NetworkCheck.IsInternet();
 
     /// <summary>"player" and five digits, each 0 to 8, from a generator seeded from the clock at each call.</summary>
     public static string GetRandomNick()
@@ -249,126 +277,37 @@ public sealed partial class MenuManager : Script
         ChangeNick_Nick?.SetTextWithoutNotify(nick);
     }
 
-    private static void PaintSwitch(Image? image, Text? text, bool on)
-    {
-        if (image.Alive())
-            image.Color = on ? SwitchOn : SwitchOff;
-        if (text.Alive())
-        {
-            text.Value = on ? "On" : "Off";
-            text.Color = on ? SwitchTextOn : SwitchTextOff;
-        }
-    }
+    public void OnClickSinglePlayer() => choices.OnClickSinglePlayer();
 
-    private static void Interstitial() => AdsManager.instance?.ShowInterstitial();
+    public void SelectCharacterBack() => choices.SelectCharacterBack();
 
-    public void OnClickSinglePlayer()
-    {
-        SelectCharacterDialog?.SetActive(true);
-        GameManager.isOnline = false;
-        Interstitial();
-    }
+    public void SelectLevelBack() => choices.SelectLevelBack();
 
-    public void SelectCharacterBack()
-    {
-        GameManager.isOnline = false;
-        GameManager.isOnlineWithAI = false;
-        SelectCharacterDialog?.SetActive(false);
-        Interstitial();
-    }
-
-    public void SelectLevelBack()
-    {
-        Interstitial();
-        SelectLevelDialog?.SetActive(false);
-        SelectCharacterDialog?.SetActive(true);
-    }
-
-    public void OnClickLevel(int level) => StartCoroutine(LoadLevel(level));
-
-    private IEnumerator LoadLevel(int level)
-    {
-        yield return null;
-        var open = IsLevelOpen(level);
-        if (open)
-        {
-            SelectLevelDialog?.SetActive(false);
-            Loading?.SetActive(true);
-        }
-        Interstitial();
-        if (!open)
-            yield break;
-        yield return null;
-        GameManager.isOnlineWithAI = false;
-        SceneManager.LoadScene("Level" + level.ToString(CultureInfo.InvariantCulture));
-    }
+    public void OnClickLevel(int level) => StartCoroutine(choices.LoadLevel(level));
 
     public void OnClickNticketDialogNo() => MultiplayerNoTicketDialog?.SetActive(false);
 
-    public void OnClickNick()
+    public void OnClickNick() => choices.Show(ChangeNickDialog, shown: true);
+
+    public void OnClickNickDialog_Back() => choices.Show(ChangeNickDialog, shown: false);
+
+    public void OnClickNickDialog_Save() => choices.SaveNick();
+
+    public void OnClickSettings() => choices.Show(SettingsDialog, shown: true);
+
+    public void OnClickSettingsBack() => choices.Show(SettingsDialog, shown: false);
+
+    public void OnClickSettings_Music() => choices.Toggle(StoredKeys.IsMusic);
+
+    public void OnClickSettings_Sound() => choices.Toggle(StoredKeys.IsSound);
+
+    public void OnClickSettings_Vibration() => choices.Toggle(StoredKeys.IsVibration);
+
+    public void FirstDialog_Dont() => LoggedStep.Run(() =>
     {
-        ChangeNickDialog?.SetActive(true);
-        Interstitial();
-    }
-
-    public void OnClickNickDialog_Back()
-    {
-        ChangeNickDialog?.SetActive(false);
-        Interstitial();
-    }
-
-    public void OnClickNickDialog_Save()
-    {
-        var nick = ChangeNick_Nick?.Text ?? "";
-        if (nick.Length <= 2)
-        {
-            ShowDialog("Error", "Nick must be at least 3 characters");
-            return;
-        }
-        PlayerPrefs.SetString(StoredKeys.Nick, nick);
-        PlayerPrefs.Save();
-        SetSettings();
-        ChangeNickDialog?.SetActive(false);
-        Interstitial();
-    }
-
-    public void OnClickSettings()
-    {
-        SettingsDialog?.SetActive(true);
-        Interstitial();
-    }
-
-    public void OnClickSettingsBack()
-    {
-        SettingsDialog?.SetActive(false);
-        Interstitial();
-    }
-
-    public void OnClickSettings_Music() => Toggle(StoredKeys.IsMusic);
-
-    public void OnClickSettings_Sound() => Toggle(StoredKeys.IsSound);
-
-    public void OnClickSettings_Vibration() => Toggle(StoredKeys.IsVibration);
-
-    private void Toggle(string key)
-    {
-        PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) == 0 ? 1 : 0);
-        SetSettings();
-        Interstitial();
-    }
-
-    public void FirstDialog_Dont()
-    {
-        try
-        {
-            FirstDialog?.SetActive(false);
-            SecurityPrefs.SetInt(StoredKeys.PassedFirstDialog, 1);
-        }
-        catch (Exception e)
-        {
-            Debug.LogError("Error : " + e.Message);
-        }
-    }
+        FirstDialog?.SetActive(false);
+        SecurityPrefs.SetInt(StoredKeys.PassedFirstDialog, 1);
+    });
 
     /// <summary>
     /// Opens the game's store page. The web form of the store address, since only http and https pages are
@@ -384,16 +323,105 @@ public sealed partial class MenuManager : Script
 
     public void ExitDialog_Back() => ExitDialog?.SetActive(false);
 
-    public void ErrorDialog_OK()
-    {
-        ErrorDialog?.SetActive(false);
-        Interstitial();
-    }
+    public void ErrorDialog_OK() => choices.Show(ErrorDialog, shown: false);
 
     /// <summary>A routine that lets one frame pass, then calls <paramref name="callback"/>.</summary>
     public IEnumerator WaitFor1Frame(Action callback)
     {
         yield return null;
         callback();
+    }
+
+    public void OnClickMultiplayer() => matchmaking.OnClickMultiplayer();
+
+    /// <summary>A fighter button, <paramref name="CharacterID"/> counting from 1.</summary>
+    public void OnSelectCharacter(int CharacterID) => matchmaking.OnSelectCharacter(CharacterID);
+
+    public void OnClickMultiplayerWaitingOpponentDialogClose() => matchmaking.CloseWaitingDialog();
+
+    public void RefreshTickets()
+    {
+        if (TicketText.Alive())
+            TicketText.Value = TicketCount.ToString(CultureInfo.InvariantCulture) + " MULTI TICKET";
+    }
+
+    public void AddTicket(int amount) => LoggedStep.Run(() =>
+    {
+        TicketCount = TicketCount + amount;
+        SecurityPrefs.SetInt(StoredKeys.Ticket, TicketCount);
+        PlayerPrefs.Save();
+        RefreshTickets();
+        SendUpdate();
+    });
+
+    public void RefreshTicketRemainingSeconds() => tickets.RefreshRemainingSeconds();
+
+    /// <summary>The countdown to the next free ticket as hours, minutes and seconds, two digits each.</summary>
+    public static string FormatRemaining(double seconds) => TicketClock.FormatRemaining(seconds);
+
+    public void OnClickTicketFree() => tickets.CollectFree();
+
+    public void RefreshVideoAdsStatus() => tickets.RefreshVideoStatus();
+
+    public void OnClickVideoADS() => tickets.WatchVideo();
+
+    public void SetLocalNotificationForTicket() => LocalNotificationManager.Ensure().GiveLocalNotificationDirections();
+
+    public void CancelAllLocalNotifications() => LocalNotificationManager.Ensure().CancelAllNotifications();
+
+    public static bool IsAuthenticatedGameServices() => Application.Services.SignIn.IsSignedIn;
+
+    public static void SignOutFromGameServices() => Application.Services.SignIn.SignOut();
+
+    /// <summary>Tickets and levels as the endpoint keeps them: id, tickets, two reserved "1" and the open levels.</summary>
+    public string GetCurrentProfileSettings() => cloud.CurrentSettings();
+
+    /// <summary>Uploads the profile when the network is there, sync is on and a profile id is known.</summary>
+    public void SendUpdate()
+    {
+        if (IsInternet() && CloudSync && CloudSyncID.ToString().Length > 1)
+            StartCoroutine(SendUpdateIE());
+    }
+
+    public IEnumerator SendUpdateIE() => cloud.SendUpdate();
+
+    /// <summary>Registers the profile; an id the endpoint already knows answers with that profile, which replaces the local one.</summary>
+    public IEnumerator Cloud_FirstRegister(string id, Action<bool> result) => cloud.FirstRegister(id, result);
+
+    /// <summary>Asks whether the id has a profile; the callback hears (error, registered).</summary>
+    public IEnumerator Cloud_IsRegistered(string id, Action<bool, bool> callback) => cloud.IsRegistered(id, callback);
+
+    /// <summary>Takes the endpoint's profile for the id; the callback hears whether that failed.</summary>
+    public IEnumerator Cloud_RestoreOldProfile(string id, Action<bool> callback) => cloud.RestoreOldProfile(id, callback);
+
+    /// <summary>Overwrites the endpoint's profile for the id with the local one; the callback hears whether that failed.</summary>
+    public IEnumerator Cloud_ReplaceProfile(string id, Action<bool> callback) => cloud.ReplaceProfile(id, callback);
+
+    /// <summary>Applies a profile from the endpoint; one with fewer fields or a non-integer among the first three is refused.</summary>
+    public bool SetCloudFeatures(string[] fields) => cloud.Apply(fields);
+
+    public void FirstDialog_CloudSync() => cloudSync.FirstDialogSync();
+
+    public void OnClickSettings_CloudSync() => cloudSync.Switch();
+
+    /// <summary>Takes the account's cloud profile in place of the local one.</summary>
+    public void SettingsCloudDialog_Yes() => cloudChoice.TakeCloudProfile();
+
+    /// <summary>Overwrites the account's cloud profile with the local one.</summary>
+    public void SettingsCloudDialog_No() => cloudChoice.KeepLocalProfile();
+
+    public void SettingsCloudDialog_Cancel() => cloudChoice.Cancel();
+
+    internal static void Interstitial() => AdsManager.instance?.ShowInterstitial();
+
+    private static void PaintSwitch(Image? image, Text? text, bool on)
+    {
+        if (image.Alive())
+            image.Color = on ? SwitchOn : SwitchOff;
+        if (text.Alive())
+        {
+            text.Value = on ? "On" : "Off";
+            text.Color = on ? SwitchTextOn : SwitchTextOff;
+        }
     }
 }

@@ -1,0 +1,111 @@
+using System.Globalization;
+using Brawlmoor.Engine.Scenes;
+using Brawlmoor.Engine.Storage;
+using Brawlmoor.Game.Ads;
+using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Storage;
+using static Brawlmoor.Game.Level.GameManager;
+
+namespace Brawlmoor.Game.Level;
+
+/// <summary>The button table of a level scene: every button's name and what it does.</summary>
+internal sealed class LevelButtons(GameManager level, LevelPause pause, DuelFlow duel, OpponentSearch search, RematchCountdown rematch)
+{
+    /// <summary>An unknown name does nothing.</summary>
+    public void Click(string name)
+    {
+        switch (name)
+        {
+            case "Pause":
+                level.Pause();
+                break;
+            case "Pause_Settings":
+                pause.Show(settings: true);
+                InterstitialUnlessOnline();
+                break;
+            case "Pause_Settings_Back":
+                pause.Show(settings: false);
+                InterstitialUnlessOnline();
+                break;
+            case "Pause_Settings_Music":
+                Flip(StoredKeys.IsMusic);
+                break;
+            case "Pause_Settings_Sound":
+                Flip(StoredKeys.IsSound);
+                break;
+            case "Pause_Settings_Vibration":
+                Flip(StoredKeys.IsVibration);
+                break;
+            case "Pause_MainMenu":
+                BackgroundMusic.PlayOrStop(false);
+                rematch.Stop();
+                SceneManager.LoadScene(MenuScene);
+                if (SinglePlayer)
+                    AdsManager.instance?.ShowInterstitial();
+                break;
+            case "LevelCompleted_NextLevel":
+                InterstitialUnlessOnline();
+                NextLevel();
+                break;
+            case "LevelCompleted_Restart":
+                InterstitialUnlessOnline();
+                rematch.Stop();
+                SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+                break;
+            case "ErrorDialog_Ok":
+                level.ErrorDialog?.SetActive(false);
+                break;
+            case "MP_Exit":
+                level.MPExitDialog?.SetActive(true);
+                break;
+            case "MPExitDialog_No":
+                level.MPExitDialog?.SetActive(false);
+                break;
+            case "MPExitDialog_Yes":
+                duel.Leave();
+                break;
+            case "Gameover_FightAgain":
+                duel.FightAgain();
+                break;
+            case "FightAgainDialog_Yes":
+                duel.AnswerRematch(yes: true);
+                break;
+            case "FightAgainDialog_No":
+                duel.AnswerRematch(yes: false);
+                break;
+            case "MP_SearchNewMatch":
+                search.Start();
+                break;
+            case "MP_WaitingForOpponentCancel":
+                search.Cancel();
+                break;
+        }
+    }
+
+    /// <summary>The toggles write the plain store and leave the flush to the platform.</summary>
+    private void Flip(string key)
+    {
+        PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) == 0 ? 1 : 0);
+        level.SetSettings();
+        InterstitialUnlessOnline();
+    }
+
+    private static void InterstitialUnlessOnline()
+    {
+        if (!isOnline)
+            AdsManager.instance?.ShowInterstitial();
+    }
+
+    private void NextLevel()
+    {
+        var scene = SceneManager.GetActiveScene().Name;
+        // A scene that is not "Level" and a number has no next level.
+        if (scene.Length < 6 || !int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        {
+            Debug.Log("Error : no level number in the scene name " + scene);
+            return;
+        }
+        rematch.Stop();
+        SceneManager.LoadScene("Level" + (n + 1).ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,58 @@
+using Brawlmoor.Engine.Input;
+using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Ads;
+using EngineInput = Brawlmoor.Engine.Input.Input;
+using static Brawlmoor.Game.Level.GameManager;
+
+namespace Brawlmoor.Game.Level;
+
+/// <summary>The pause overlay and its settings page, and the pause key of keyboards and pads.</summary>
+internal sealed class LevelPause(GameManager level)
+{
+    /// <summary>Toggles the overlay; only the single-player game stops time.</summary>
+    public void Toggle()
+    {
+        if (SinglePlayer)
+            AdsManager.instance?.ShowInterstitial();
+        var wasShown = level.PauseMenu?.ActiveSelf ?? false;
+        level.PauseMenu?.SetActive(!wasShown);
+        level.PauseArea?.SetActive(!wasShown);
+        level.Pause_SettingsArea?.SetActive(false);
+        if (SinglePlayer)
+            Time.TimeScale = wasShown ? 1f : 0f;
+    }
+
+    public void Show(bool settings)
+    {
+        level.PauseMenu?.SetActive(true);
+        level.Pause_SettingsArea?.SetActive(settings);
+        level.PauseArea?.SetActive(!settings);
+    }
+
+    public void Update()
+    {
+        if (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.JoystickButton7))
+            OnPauseKey();
+    }
+
+    /// <summary>Escape or a pad's start button: pause and resume, or in a duel ask about leaving.</summary>
+    private void OnPauseKey()
+    {
+        if (HouseAds.IsCovering)
+            return;
+        if (level.ErrorDialog is { ActiveSelf: true })
+        {
+            level.OnClickButon("ErrorDialog_Ok");
+            return;
+        }
+        if (level.GameOver is { ActiveSelf: true })
+            return;
+        if (level.PauseButton is { ActiveInHierarchy: true } || level.PauseMenu is { ActiveSelf: true })
+        {
+            level.Pause();
+            return;
+        }
+        if (level.MPExitButton is { ActiveInHierarchy: true })
+            level.OnClickButon(level.MPExitDialog is { ActiveSelf: true } ? "MPExitDialog_No" : "MP_Exit");
+    }
+}
