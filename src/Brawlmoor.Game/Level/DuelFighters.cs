@@ -5,6 +5,7 @@ using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Camera;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
@@ -19,7 +20,7 @@ internal sealed class DuelFighters(GameManager level)
     public void Create()
     {
         var settings = GameSettings.instance!;
-        var computer = !isOnline && isOnlineWithAI;
+        var computer = GameSession.Current.Mode == GameMode.ComputerDuel;
         var record = computer ? null : Network_Manager.instance.OnlineData ??= new OnlineDatas();
         var opponentID = computer ? AIOnlineData.OpponentCharacterID : record!.opponentCharacterID;
         var side = computer ? AIOnlineData.OpponentSpawnArea : record!.opponentSpawn_area;

@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using static Brawlmoor.Game.Level.GameManager;
 
@@ -49,7 +50,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
             level.IsReadyMy = true;
         else
             level.IsReadyOpponent = true;
-        if (!isOnline && isOnlineWithAI)
+        if (GameSession.Current.Mode == GameMode.ComputerDuel)
         {
             level.IsReadyMy = true;
             level.IsReadyOpponent = true;
@@ -95,7 +96,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
             level.ShowDialog("No Ticket", "You have no tickets");
             return;
         }
-        if (!isOnline && isOnlineWithAI)
+        if (GameSession.Current.Mode == GameMode.ComputerDuel)
         {
             try
             {
@@ -138,7 +139,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
     public void Leave()
     {
         Time.TimeScale = 0f;
-        if (isOnline)
+        if (GameSession.Current.Mode == GameMode.HumanDuel)
             SendWhenConnected("LeaveMatch");
         level.StartCoroutine(level.WaitForXFrame(ExitFrames, () =>
         {

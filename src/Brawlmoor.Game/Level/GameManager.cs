@@ -219,8 +219,6 @@ public sealed class GameManager : Script
         setUp = new LevelSetUp(this, rematch);
     }
 
-    internal static bool SinglePlayer => !isOnline && !isOnlineWithAI;
-
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -263,7 +261,7 @@ public sealed class GameManager : Script
     /// <summary>The game over: in a computer duel its end 2 s later, else the revive offer or the final panel.</summary>
     public void OnGameOvered()
     {
-        if (!isOnline && isOnlineWithAI)
+        if (GameSession.Current.Mode == GameMode.ComputerDuel)
         {
             Invoke(nameof(OnGameOvered_AI), 2f);
             return;

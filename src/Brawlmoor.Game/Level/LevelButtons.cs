@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using static Brawlmoor.Game.Level.GameManager;
 
@@ -40,7 +41,7 @@ internal sealed class LevelButtons(GameManager level, LevelPause pause, DuelFlow
                 BackgroundMusic.PlayOrStop(false);
                 rematch.Stop();
                 SceneManager.LoadScene(MenuScene);
-                if (SinglePlayer)
+                if (GameSession.Current.Mode == GameMode.Campaign)
                     AdsManager.instance?.ShowInterstitial();
                 break;
             case "LevelCompleted_NextLevel":
@@ -92,7 +93,7 @@ internal sealed class LevelButtons(GameManager level, LevelPause pause, DuelFlow
 
     private static void InterstitialUnlessOnline()
     {
-        if (!isOnline)
+        if (GameSession.Current.Mode != GameMode.HumanDuel)
             AdsManager.instance?.ShowInterstitial();
     }
 

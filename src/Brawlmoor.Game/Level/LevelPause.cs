@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Ads;
+using Brawlmoor.Game.Session;
 using EngineInput = Brawlmoor.Engine.Input.Input;
 using static Brawlmoor.Game.Level.GameManager;
 
@@ -12,13 +13,13 @@ internal sealed class LevelPause(GameManager level)
     /// <summary>Toggles the overlay; only the single-player game stops time.</summary>
     public void Toggle()
     {
-        if (SinglePlayer)
+        if (GameSession.Current.Mode == GameMode.Campaign)
             AdsManager.instance?.ShowInterstitial();
         var wasShown = level.PauseMenu?.ActiveSelf ?? false;
         level.PauseMenu?.SetActive(!wasShown);
         level.PauseArea?.SetActive(!wasShown);
         level.Pause_SettingsArea?.SetActive(false);
-        if (SinglePlayer)
+        if (GameSession.Current.Mode == GameMode.Campaign)
             Time.TimeScale = wasShown ? 1f : 0f;
     }
 

@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using static Brawlmoor.Game.Level.GameManager;
 
@@ -24,7 +25,7 @@ internal sealed class LevelSetUp(GameManager level, RematchCountdown rematch)
         BackgroundMusic.PlayOrStop(true);
         level.SetSettings();
 
-        if (SinglePlayer)
+        if (GameSession.Current.Mode == GameMode.Campaign)
         {
             level.PauseButton?.SetActive(true);
             level.MPExitButton?.SetActive(false);
@@ -38,7 +39,7 @@ internal sealed class LevelSetUp(GameManager level, RematchCountdown rematch)
             if (level.PlayerImage is not null && GameSettings.instance!.PlayerSprites.ElementAtOrDefault(SelectedCharacterID) is { } portrait)
                 level.PlayerImage.Sprite = portrait;
         }
-        else if (isOnline)
+        else if (GameSession.Current.Mode == GameMode.HumanDuel)
         {
             level.PauseButton?.SetActive(false);
             level.MPExitButton?.SetActive(true);

@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Menu;
@@ -30,7 +31,7 @@ internal sealed class MenuMatchmaking(MenuManager menu)
         PlayerPrefs.SetInt(StoredKeys.SelectedCharacter, CharacterID - 1);
         menu.SelectCharacterDialog?.SetActive(false);
         menu.multiplayerWaitingOpponentDialogTime = 0f;
-        if (GameManager.isOnline)
+        if (GameSession.Current.Mode == GameMode.HumanDuel)
         {
             GameManager.isOnline = false;
             menu.ShowDialog(MenuManager.OnlineUnavailableTitle, MenuManager.OnlineUnavailableText);
