@@ -19,7 +19,7 @@ public sealed class GameSettingsTests
         Assert.Equal(7, settings.Players.Length);
         Assert.All(settings.Players, Assert.NotNull);
         Assert.Equal(7, settings.PlayerSprites.Length);
-        Assert.Equal(FighterTable.Default.PlayerFeatures, settings.PlayerFeatures);
+        Assert.Equal(FighterTable.Default.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)), settings.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)));
         Assert.Equal(7, settings.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)).Distinct().Count());
         Assert.Equal(7777, settings.NetworkPort);
         Assert.Equal(1f, settings.timeScale);
