@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Scenes;
@@ -6,8 +5,10 @@ using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Protocol.Messages;
 
 namespace Brawlmoor.Game.Level;
 
@@ -69,7 +70,7 @@ public sealed partial class GameManager
             case "MPExitDialog_Yes":
                 Time.TimeScale = 0f;
                 if (isOnline)
-                    SendWhenConnected("LeaveMatch");
+                    SendWhenConnected(StringCommands.LeaveMatch);
                 StartCoroutine(WaitForXFrame(ExitFrames, () =>
                 {
                     StopCountdown();
@@ -86,12 +87,12 @@ public sealed partial class GameManager
                     OnClickButon("FightAgainDialog_No");
                     break;
                 }
-                SendWhenConnected("FightAgain_Yes");
+                SendWhenConnected(StringCommands.FightAgainYes);
                 Loading?.SetActive(true);
                 DisableFightAgainButton();
                 break;
             case "FightAgainDialog_No":
-                SendWhenConnected("FightAgain_No");
+                SendWhenConnected(StringCommands.FightAgainNo);
                 Loading?.SetActive(false);
                 DisableFightAgainButton();
                 FightAgainDialog?.SetActive(false);
@@ -104,7 +105,7 @@ public sealed partial class GameManager
                 WaitingDialog?.SetActive(false);
                 MP_AI_FightAgain = false;
                 isStartedMultiplayerWaitingOpponentTime = false;
-                SendWhenConnected("CancelNewMatch");
+                SendWhenConnected(StringCommands.CancelNewMatch);
                 break;
         }
     }
@@ -133,14 +134,13 @@ public sealed partial class GameManager
     private void NextLevel()
     {
         var scene = SceneManager.GetActiveScene().Name;
-        // A scene that is not "Level" and a number has no next level.
-        if (scene.Length < 6 || !int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        if (!LevelCatalog.TryNumber(scene, out var n))
         {
             Debug.Log("Error : no level number in the scene name " + scene);
             return;
         }
         StopCountdown();
-        SceneManager.LoadScene("Level" + (n + 1).ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene(LevelCatalog.SceneName(n + 1));
     }
 
     private void FightAgain()
@@ -165,12 +165,12 @@ public sealed partial class GameManager
             {
                 Debug.Log("Error : " + e.Message);
             }
-            SceneManager.LoadScene("Level" + AIOnlineData.Level.ToString(CultureInfo.InvariantCulture));
+            SceneManager.LoadScene(LevelCatalog.SceneName(AIOnlineData.Level));
             return;
         }
         if (Connected && Network_Manager.instance.OnlineData is { IsReceivedFightAgain: true })
             return;
-        SendWhenConnected("SendFightAgain");
+        SendWhenConnected(StringCommands.SendFightAgain);
         Loading?.SetActive(true);
         DisableFightAgainButton();
     }
@@ -194,7 +194,7 @@ public sealed partial class GameManager
         if (!Network_Manager.IsInstance())
             Network_Manager.instance.Client_Connect(true);
         else
-            SendWhenConnected("SearchNewMatch");
+            SendWhenConnected(StringCommands.SearchNewMatch);
     }
 
     private static bool Connected => !Network_Manager.PlayerIsDisconnectedFromServer;

@@ -9,12 +9,14 @@ using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Camera;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Player;
+using Brawlmoor.Protocol.Messages;
 
 namespace Brawlmoor.Game.Level;
 
@@ -49,7 +51,7 @@ public sealed partial class GameManager
         Debug.Log("Eşleşme başarılı\nRakip Nick: " + _opponentNick + "\nRakip ID: " + _opponentID.ToString(CultureInfo.InvariantCulture)
             + "\nSpawn Area: " + _spawnArea + "\nTimeScale: " + _timeScale.ToString(CultureInfo.InvariantCulture));
         StopCountdown();
-        SceneManager.LoadScene("Level" + Level.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene(LevelCatalog.SceneName(Level));
     }
 
     /// <summary>One side of the start handshake; a computer match is ready at once. The fight starts once per scene.</summary>
@@ -211,7 +213,7 @@ public sealed partial class GameManager
             return;
         SetWaitingText(RandomConAiTime);
         Debug.Log("Yapay zeka ya karşı savaşacak şimdi!!: " + RandomConAiTime.ToString(CultureInfo.InvariantCulture));
-        SendWhenConnected("ai_mp_started");
+        SendWhenConnected(StringCommands.AiMatchStarted);
         Network_Manager.Dispose(false);
         AIOnlineData.StartMatch();
         isOnline = false;
@@ -219,7 +221,7 @@ public sealed partial class GameManager
         SecurityPrefs.SetInt(StoredKeys.Ticket, GetTicket(true) - 1);
         PlayerPrefs.Save();
         StopCountdown();
-        SceneManager.LoadScene("Level" + AIOnlineData.Level.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene(LevelCatalog.SceneName(AIOnlineData.Level));
         SetWaitingText(RandomConAiTime);
         isStartedMultiplayerWaitingOpponentTime = false;
     }

@@ -32,10 +32,6 @@ public sealed partial class GameManager : Script
     /// <summary>Seconds of the revive offer.</summary>
     public const float DefaultHeartTime = 10f;
 
-    private static readonly Color ToggleOn = Color.FromBytes(255, 63, 36, 255);
-    private static readonly Color ToggleOff = Color.FromBytes(255, 255, 255, 255);
-    private static readonly Color ToggleTextOn = Color.FromBytes(255, 255, 255, 255);
-    private static readonly Color ToggleTextOff = Color.FromBytes(8, 8, 8, 255);
 
     public static GameManager? instance;
 
@@ -401,11 +397,11 @@ public sealed partial class GameManager : Script
     private static void ShowToggle(Image? image, Text? text, bool on)
     {
         if (image is not null)
-            image.Color = on ? ToggleOn : ToggleOff;
+            image.Color = on ? InterfaceColors.ToggleOn : InterfaceColors.ToggleOff;
         if (text is null)
             return;
         text.Value = on ? "On" : "Off";
-        text.Color = on ? ToggleTextOn : ToggleTextOff;
+        text.Color = on ? InterfaceColors.ToggleTextOn : InterfaceColors.ToggleTextOff;
     }
 
     private void EnableHealthBars()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brawlmoor.Engine.Hosting;
-using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Services.Network;
@@ -9,6 +8,9 @@ using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
@@ -24,18 +26,12 @@ namespace Brawlmoor.Game.Menu;
 /// </summary>
 public sealed partial class MenuManager : Script
 {
-    public const int LevelCount = 10;
+    public static int LevelCount => LevelCatalog.Count;
 
-    public const int FighterCount = 7;
+    public static int FighterCount => FighterCatalog.Count;
 
     /// <summary>Where "more games" leads.</summary>
     public const string StoreLinkDefault = "https://play.google.com/store/apps/developer?id=Brawlmoor";
-
-    // The switch colours of the settings dialog.
-    private static readonly Color SwitchOn = Color.FromBytes(255, 63, 36, 255);
-    private static readonly Color SwitchOff = Color.FromBytes(255, 255, 255, 255);
-    private static readonly Color SwitchTextOn = Color.FromBytes(255, 255, 255, 255);
-    private static readonly Color SwitchTextOff = Color.FromBytes(8, 8, 8, 255);
 
     public static MenuManager? instance;
 
@@ -241,11 +237,11 @@ public sealed partial class MenuManager : Script
     private static void PaintSwitch(Image? image, Text? text, bool on)
     {
         if (image.Alive())
-            image.Color = on ? SwitchOn : SwitchOff;
+            image.Color = on ? InterfaceColors.ToggleOn : InterfaceColors.ToggleOff;
         if (text.Alive())
         {
             text.Value = on ? "On" : "Off";
-            text.Color = on ? SwitchTextOn : SwitchTextOff;
+            text.Color = on ? InterfaceColors.ToggleTextOn : InterfaceColors.ToggleTextOff;
         }
     }
 
@@ -289,7 +285,7 @@ public sealed partial class MenuManager : Script
             yield break;
         yield return null;
         GameManager.isOnlineWithAI = false;
-        SceneManager.LoadScene("Level" + level.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene(LevelCatalog.SceneName(level));
     }
 
     public void OnClickNticketDialogNo() => MultiplayerNoTicketDialog?.SetActive(false);

@@ -1,4 +1,7 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Protocol.Messages;
 
 namespace Brawlmoor.Game.Online;
 
@@ -8,9 +11,9 @@ namespace Brawlmoor.Game.Online;
 /// </summary>
 public sealed class AIOnlineData
 {
-    public const int Levels = 10;
+    public static int Levels => LevelCatalog.Count;
 
-    public const int Fighters = 7;
+    public static int Fighters => FighterCatalog.Count;
 
     public GameObject? Player;
 
@@ -18,7 +21,7 @@ public sealed class AIOnlineData
 
     public static int Level = -1;
 
-    /// <summary>Index into the computer fighters, 0 to 6.</summary>
+    /// <summary>Index into the computer fighters, from 0.</summary>
     public static int OpponentCharacterID = -1;
 
     /// <summary>The local fighter's side.</summary>
