@@ -37,11 +37,13 @@ public sealed class LevelContentTests
             Waves = [new WaveData([]), new WaveData(["Enemy_Ghost"]), .. good.Waves.Skip(2)],
             Props = [new PropData(1, PropTemplates.Crate, -5f, 0f), new PropData(1, "Sofa", -6f, 0f, "Cake"), new PropData(2, PropTemplates.Bin, -23.5f, 2f)],
             Music = "Silence",
+            Theme = good.Theme with { LitEvery = 0 },
         };
 
         Assert.Equal(
             [
                 (ContentFault.MissingSound, "level description Level3 / Music: unknown music 'Silence'"),
+                (ContentFault.Tuning, "level description Level3 / LitEvery: one window in 0 lit"),
                 (ContentFault.EmptyWave, "level description Level3 / wave 1 / Enemies: no enemies"),
                 (ContentFault.UnknownTemplate, "level description Level3 / wave 2 / Enemies[0]: unknown enemy 'Enemy_Ghost'"),
                 (ContentFault.DuplicatePropId, "level description Level3 / prop 1 / Id: prop id 1 used 2 times"),

@@ -32,11 +32,11 @@ public static class EnemyKinds
             Attack("Punch2", 2, duration: 0.4f, size: 0.9f, distance: 0.8f, height: 1.35f, sound: SoundNames.PunchHit),
             Attack("Punch3", 3, duration: 0.55f, size: 1f, distance: 0.85f, height: 1.4f, sound: SoundNames.HeavyHit, knockDown: true),
         ],
-        Tune = ai =>
+        Tuning = new()
         {
-            ai.defendChance = 10f;
-            ai.KnockdownTimeout = 1f;
-            ai.zSpreadMultiplier = 0.7f;
+            DefendChance = 10f,
+            KnockdownTimeout = 1f,
+            ZSpreadMultiplier = 0.7f,
         },
     };
 
@@ -64,13 +64,13 @@ public static class EnemyKinds
             Attack("Kick1", 2, duration: 0.45f, size: 1f, distance: 0.9f, height: 0.85f, sound: SoundNames.KickHit),
             Attack("Kick2", 3, duration: 0.6f, size: 1.1f, distance: 0.95f, height: 1.2f, sound: SoundNames.KickHit, knockDown: true),
         ],
-        Tune = ai =>
+        Tuning = new()
         {
-            ai.walkBackwardSpeed = 1.6f;
-            ai.attackInterval = 0.9f;
-            ai.KnockdownTimeout = 0.8f;
-            ai.hitRecoveryTime = 0.35f;
-            ai.zSpreadMultiplier = 0.7f;
+            WalkBackwardSpeed = 1.6f,
+            AttackInterval = 0.9f,
+            KnockdownTimeout = 0.8f,
+            HitRecoveryTime = 0.35f,
+            ZSpreadMultiplier = 0.7f,
         },
     };
 
@@ -100,17 +100,17 @@ public static class EnemyKinds
             Attack("Punch3", 4, duration: 0.65f, size: 1.1f, distance: 0.9f, height: 1.45f, sound: SoundNames.HeavyHit, knockDown: true),
             Attack("Kick1", 3, duration: 0.5f, size: 1.1f, distance: 0.95f, height: 0.9f, sound: SoundNames.KickHit),
         ],
-        Tune = ai =>
+        Tuning = new()
         {
-            ai.walkBackwardSpeed = 0.9f;
-            ai.attackInterval = 1.8f;
-            ai.defendChance = 30f;
-            ai.hitRecoveryTime = 0.3f;
-            ai.KnockdownTimeout = 0.6f;
-            ai.KnockdownUpForce = 4f;
-            ai.KnockbackForce = 2.5f;
-            ai.attackRangeDistance = 1.5f;
-            ai.zSpreadMultiplier = 0.7f;
+            WalkBackwardSpeed = 0.9f,
+            AttackInterval = 1.8f,
+            DefendChance = 30f,
+            HitRecoveryTime = 0.3f,
+            KnockdownTimeout = 0.6f,
+            KnockdownUpForce = 4f,
+            KnockbackForce = 2.5f,
+            AttackRangeDistance = 1.5f,
+            ZSpreadMultiplier = 0.7f,
         },
     };
 
@@ -136,17 +136,17 @@ public static class EnemyKinds
         [
             Attack("Throw", 2, duration: 0.8f, size: 0.3f, distance: 0f, height: 1.4f, sound: SoundNames.KnifeHit),
         ],
-        Tune = ai =>
+        Tuning = new()
         {
-            ai.attackRangeDistance = 5f;
-            ai.closeRangeDistance = 5.5f;
-            ai.midRangeDistance = 6.5f;
-            ai.farRangeDistance = 8f;
-            ai.hitZRange = 0.6f;
-            ai.zSpreadMultiplier = 0f;
-            ai.walkBackwardSpeed = 1.8f;
-            ai.attackInterval = 2f;
-            ai.KnockdownTimeout = 1f;
+            AttackRangeDistance = 5f,
+            CloseRangeDistance = 5.5f,
+            MidRangeDistance = 6.5f,
+            FarRangeDistance = 8f,
+            HitZRange = 0.6f,
+            ZSpreadMultiplier = 0f,
+            WalkBackwardSpeed = 1.8f,
+            AttackInterval = 2f,
+            KnockdownTimeout = 1f,
         },
     };
 
