@@ -22,7 +22,11 @@ public static class EnemyKinds
             Hair = HairStyle.Buzz,
             Top = TopStyle.TankTop,
             Headband = true,
-            Palette = new(Hex("#A07458"), Hex("#1E1A18"), Hex("#3B3A36"), Hex("#2E3440"), Hex("#1A1A1A"), Hex("#5A4A3A"), Hex("#B3261E")),
+            Palette = new()
+            {
+                Skin = Hex("#A07458"), Hair = Hex("#1E1A18"), Top = Hex("#3B3A36"), Trousers = Hex("#2E3440"),
+                Shoes = Hex("#1A1A1A"), Gloves = Hex("#5A4A3A"), Accent = Hex("#B3261E"),
+            },
         },
         MaxHp = 20,
         WalkSpeed = 1.95f,
@@ -55,7 +59,11 @@ public static class EnemyKinds
                 Height = 0.97f, ShoulderHalfWidth = 0.21f, ChestWidth = 0.4f, ChestDepth = 0.22f, WaistWidth = 0.28f,
                 UpperArmThickness = 0.11f, ForearmThickness = 0.12f, ThighThickness = 0.17f, CalfThickness = 0.15f,
             },
-            Palette = new(Hex("#C49A7A"), Hex("#3A2E26"), Hex("#4A3B52"), Hex("#2F2F2F"), Hex("#3C3C44"), Hex("#4A4040"), Hex("#C9A227")),
+            Palette = new()
+            {
+                Skin = Hex("#C49A7A"), Hair = Hex("#3A2E26"), Top = Hex("#4A3B52"), Trousers = Hex("#2F2F2F"),
+                Shoes = Hex("#3C3C44"), Gloves = Hex("#4A4040"), Accent = Hex("#C9A227"),
+            },
         },
         MaxHp = 16,
         WalkSpeed = 2.5f,
@@ -91,7 +99,11 @@ public static class EnemyKinds
                 TorsoLength = 0.49f, UpperArmThickness = 0.18f, ForearmThickness = 0.2f, ThighThickness = 0.25f,
                 CalfThickness = 0.22f, HandSize = 0.17f, FootLength = 0.31f, FootWidth = 0.16f,
             },
-            Palette = new(Hex("#8A6248"), Hex("#2A2220"), Hex("#3E4A3A"), Hex("#3A3530"), Hex("#221E1C"), Hex("#3A302A"), Hex("#B0561E")),
+            Palette = new()
+            {
+                Skin = Hex("#8A6248"), Hair = Hex("#2A2220"), Top = Hex("#3E4A3A"), Trousers = Hex("#3A3530"),
+                Shoes = Hex("#221E1C"), Gloves = Hex("#3A302A"), Accent = Hex("#B0561E"),
+            },
         },
         MaxHp = 40,
         WalkSpeed = 1.4f,
@@ -128,7 +140,11 @@ public static class EnemyKinds
                 Height = 1.01f, ShoulderHalfWidth = 0.22f, ChestWidth = 0.42f, ChestDepth = 0.23f, WaistWidth = 0.29f,
                 UpperArmThickness = 0.115f, ForearmThickness = 0.125f, ThighThickness = 0.17f, CalfThickness = 0.155f,
             },
-            Palette = new(Hex("#B08868"), Hex("#4A2E2A"), Hex("#34302E"), Hex("#403A34"), Hex("#1C1C1C"), Hex("#2A2A2A"), Hex("#2E8B7A")),
+            Palette = new()
+            {
+                Skin = Hex("#B08868"), Hair = Hex("#4A2E2A"), Top = Hex("#34302E"), Trousers = Hex("#403A34"),
+                Shoes = Hex("#1C1C1C"), Gloves = Hex("#2A2A2A"), Accent = Hex("#2E8B7A"),
+            },
         },
         MaxHp = 14,
         WalkSpeed = 2.1f,

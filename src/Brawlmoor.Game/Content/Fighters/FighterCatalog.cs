@@ -21,7 +21,11 @@ public static class FighterCatalog
                 Hair = HairStyle.Spiky,
                 Top = TopStyle.TankTop,
                 Headband = true,
-                Palette = new(Hex("#E8B080"), Hex("#2A1A14"), Hex("#F0302A"), Hex("#2F62E0"), Hex("#F4F4F4"), Hex("#FFFFFF"), Hex("#FFD21F")),
+                Palette = new()
+                {
+                    Skin = Hex("#E8B080"), Hair = Hex("#2A1A14"), Top = Hex("#F0302A"), Trousers = Hex("#2F62E0"),
+                    Shoes = Hex("#F4F4F4"), Gloves = Hex("#FFFFFF"), Accent = Hex("#FFD21F"),
+                },
             },
             Role = "The all-rounder",
             Feature = new() { walk = 3f, jump = 8f, hp = 30 },
@@ -43,7 +47,11 @@ public static class FighterCatalog
                     TorsoLength = 0.48f, HeadSize = 1.02f, UpperArmThickness = 0.17f, ForearmThickness = 0.19f,
                     ThighThickness = 0.24f, CalfThickness = 0.21f, HandSize = 0.16f, FootLength = 0.3f, FootWidth = 0.15f,
                 },
-                Palette = new(Hex("#B0744C"), Hex("#3A2416"), Hex("#2FC24E"), Hex("#D8A548"), Hex("#3A2A22"), Hex("#262626"), Hex("#FF7A00")),
+                Palette = new()
+                {
+                    Skin = Hex("#B0744C"), Hair = Hex("#3A2416"), Top = Hex("#2FC24E"), Trousers = Hex("#D8A548"),
+                    Shoes = Hex("#3A2A22"), Gloves = Hex("#262626"), Accent = Hex("#FF7A00"),
+                },
             },
             Role = "The nimble heavyweight",
             Feature = new() { walk = 3.2f, jump = 8.4f, hp = 28 },
@@ -64,7 +72,11 @@ public static class FighterCatalog
                     TorsoLength = 0.46f, HeadSize = 0.97f, UpperArmThickness = 0.11f, ForearmThickness = 0.12f,
                     ThighThickness = 0.165f, CalfThickness = 0.15f, HandSize = 0.12f, FootLength = 0.25f, FootWidth = 0.12f,
                 },
-                Palette = new(Hex("#F5CBA7"), Hex("#F6E58D"), Hex("#8434E8"), Hex("#1FD0E8"), Hex("#FFFFFF"), Hex("#F8F8F8"), Hex("#FF3F9A")),
+                Palette = new()
+                {
+                    Skin = Hex("#F5CBA7"), Hair = Hex("#F6E58D"), Top = Hex("#8434E8"), Trousers = Hex("#1FD0E8"),
+                    Shoes = Hex("#FFFFFF"), Gloves = Hex("#F8F8F8"), Accent = Hex("#FF3F9A"),
+                },
             },
             Role = "The tough one",
             Feature = new() { walk = 2.8f, jump = 7.8f, hp = 32 },
@@ -85,7 +97,11 @@ public static class FighterCatalog
                     TorsoLength = 0.5f, HeadSize = 0.98f, UpperArmThickness = 0.13f, ForearmThickness = 0.14f,
                     ThighThickness = 0.18f, CalfThickness = 0.165f, HandSize = 0.13f, FootLength = 0.28f, FootWidth = 0.13f,
                 },
-                Palette = new(Hex("#D9A47C"), Hex("#2A7BFF"), Hex("#FFD21A"), Hex("#34384A"), Hex("#E8E8E8"), Hex("#1E1E1E"), Hex("#E8333B")),
+                Palette = new()
+                {
+                    Skin = Hex("#D9A47C"), Hair = Hex("#2A7BFF"), Top = Hex("#FFD21A"), Trousers = Hex("#34384A"),
+                    Shoes = Hex("#E8E8E8"), Gloves = Hex("#1E1E1E"), Accent = Hex("#E8333B"),
+                },
             },
             Role = "The long reach",
             Feature = new() { walk = 2.6f, jump = 7.4f, hp = 36 },
@@ -105,7 +121,11 @@ public static class FighterCatalog
                     TorsoLength = 0.45f, HeadSize = 1.06f, UpperArmThickness = 0.145f, ForearmThickness = 0.16f,
                     ThighThickness = 0.21f, CalfThickness = 0.19f, HandSize = 0.145f, FootLength = 0.27f, FootWidth = 0.14f,
                 },
-                Palette = new(Hex("#F2C8A0"), Hex("#1C1818"), Hex("#FF4FA8"), Hex("#F2F2F2"), Hex("#D62838"), Hex("#E8283A"), Hex("#FFC21A")),
+                Palette = new()
+                {
+                    Skin = Hex("#F2C8A0"), Hair = Hex("#1C1818"), Top = Hex("#FF4FA8"), Trousers = Hex("#F2F2F2"),
+                    Shoes = Hex("#D62838"), Gloves = Hex("#E8283A"), Accent = Hex("#FFC21A"),
+                },
             },
             Role = "The compact brawler",
             Feature = new() { walk = 3.4f, jump = 8.8f, hp = 26 },
@@ -126,7 +146,11 @@ public static class FighterCatalog
                     TorsoLength = 0.49f, HeadSize = 1f, UpperArmThickness = 0.165f, ForearmThickness = 0.18f,
                     ThighThickness = 0.22f, CalfThickness = 0.2f, HandSize = 0.155f, FootLength = 0.3f, FootWidth = 0.15f,
                 },
-                Palette = new(Hex("#7A4B2E"), Hex("#2B1A10"), Hex("#FF8A1F"), Hex("#12A892"), Hex("#202020"), Hex("#FFD500"), Hex("#FFFFFF")),
+                Palette = new()
+                {
+                    Skin = Hex("#7A4B2E"), Hair = Hex("#2B1A10"), Top = Hex("#FF8A1F"), Trousers = Hex("#12A892"),
+                    Shoes = Hex("#202020"), Gloves = Hex("#FFD500"), Accent = Hex("#FFFFFF"),
+                },
             },
             Role = "The heavy hitter",
             Feature = new() { walk = 2.9f, jump = 7.6f, hp = 24 },
@@ -148,7 +172,11 @@ public static class FighterCatalog
                     TorsoLength = 0.47f, HeadSize = 0.96f, UpperArmThickness = 0.115f, ForearmThickness = 0.125f,
                     ThighThickness = 0.17f, CalfThickness = 0.155f, HandSize = 0.125f, FootLength = 0.26f, FootWidth = 0.12f,
                 },
-                Palette = new(Hex("#F0C29A"), Hex("#D4202C"), Hex("#F4F6FA"), Hex("#2446D8"), Hex("#1A1A2A"), Hex("#E02434"), Hex("#FFC933")),
+                Palette = new()
+                {
+                    Skin = Hex("#F0C29A"), Hair = Hex("#D4202C"), Top = Hex("#F4F6FA"), Trousers = Hex("#2446D8"),
+                    Shoes = Hex("#1A1A2A"), Gloves = Hex("#E02434"), Accent = Hex("#FFC933"),
+                },
             },
             Role = "The quick one",
             Feature = new() { walk = 3.6f, jump = 9f, hp = 22 },
