@@ -32,7 +32,6 @@ public sealed partial class GameManager : Script
     /// <summary>Seconds of the revive offer.</summary>
     public const float DefaultHeartTime = 10f;
 
-
     public static GameManager? instance;
 
     /// <summary>A duel against a human is being prepared or played.</summary>
