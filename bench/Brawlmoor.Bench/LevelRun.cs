@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Game;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Platform;
 
 namespace Brawlmoor.Bench;
@@ -17,7 +18,7 @@ internal static class LevelRun
         var data = Path.Combine(Path.GetTempPath(), "brawlmoor-bench", Guid.NewGuid().ToString("N"));
         using var host = new GameHost(backend, new GameHostOptions { DataDirectory = data, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
         GameContent.Register(host);
-        var scene = "Level" + level;
+        var scene = LevelCatalog.SceneName(level);
         host.Scenes.LoadNow(scene);
         host.Step(120);
 

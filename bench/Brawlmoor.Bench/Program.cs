@@ -9,11 +9,11 @@ if (args.Length > 0 && args[0] == "frames")
     return WholeRun.Run(frames);
 }
 
-// "sandbox [frames] [figures] [--msaa]" times the desktop renderer on the Sandbox (run it under xvfb-run).
+// "sandbox [frames] [--msaa]" times the desktop renderer on the Sandbox (run it under xvfb-run).
 if (args.Length > 0 && args[0] == "sandbox")
 {
     var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
-    return SandboxRun.Run(numbers.Length > 0 ? numbers[0] : 1200, numbers.Length > 1 ? numbers[1] : 20, args.Contains("--msaa"));
+    return SandboxRun.Run(numbers.Length > 0 ? numbers[0] : 1200, args.Contains("--msaa"));
 }
 
 // "level [number] [frames]" times the desktop renderer on a dressed campaign level (run it under xvfb-run).

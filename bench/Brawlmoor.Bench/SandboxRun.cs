@@ -1,7 +1,8 @@
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game;
+using Brawlmoor.Game.Content.Sandbox;
 using Brawlmoor.Platform;
-using Brawlmoor.Scenes.RenderSandbox;
 
 namespace Brawlmoor.Bench;
 
@@ -12,19 +13,19 @@ namespace Brawlmoor.Bench;
 /// </summary>
 internal static class SandboxRun
 {
-    public static int Run(int frames, int figures, bool antialiasing)
+    public static int Run(int frames, bool antialiasing)
     {
         var backend = RaylibBackend.Open(new WindowSettings { FrameCap = 1000, Antialiasing = antialiasing });
         var data = Path.Combine(Path.GetTempPath(), "brawlmoor-bench", Guid.NewGuid().ToString("N"));
         using var host = new GameHost(backend, new GameHostOptions { DataDirectory = data, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
-        host.Scenes.Register(RenderSandboxScene.Name, _ => RenderSandboxScene.Build(figures));
-        host.Scenes.LoadNow(RenderSandboxScene.Name);
+        GameContent.Register(host);
+        host.Scenes.LoadNow(SandboxScene.Name);
         host.Step(120);
 
         var result = RendererRun.Measure(host, backend, frames);
-        Console.WriteLine("| figures | MSAA | frames | fps | mean ms | p50 ms | p90 ms | p99 ms | max ms | triangles | draws | shadows | bytes/frame |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        Console.WriteLine($"| {figures} | {(antialiasing ? "4×" : "off")} | {result.Cells()} |");
+        Console.WriteLine("| MSAA | frames | fps | mean ms | p50 ms | p90 ms | p99 ms | max ms | triangles | draws | shadows | bytes/frame |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| {(antialiasing ? "4×" : "off")} | {result.Cells()} |");
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
         return 0;

@@ -45,7 +45,7 @@ public sealed class ContentTests
     // Attacks whose hit comes from their clip's hit frame; the jump kick's hits come from the fighter's own routine.
     private static readonly string[] HitFrameAttacks = ["Punch1", "Punch2", "Punch3", "Kick1", "Kick2", "GroundPunch", "GroundKick", "WeaponAttack"];
 
-    public static TheoryData<int> Figures => [.. Enumerable.Range(0, FighterFigures.Count)];
+    public static TheoryData<int> Figures => [.. Enumerable.Range(0, FighterCatalog.Count)];
 
     [Theory]
     [MemberData(nameof(Figures))]
@@ -112,7 +112,7 @@ public sealed class ContentTests
             ("Punch1", "Hand_L"), ("Punch2", "Hand_R"), ("Punch3", "Hand_R"), ("Kick1", "Foot_R"), ("Kick2", "Foot_L"), ("JumpKick", "Foot_R"),
         };
         var data = new TheoryData<int, string, string>();
-        for (var index = 0; index < FighterFigures.Count; index++)
+        for (var index = 0; index < FighterCatalog.Count; index++)
         {
             foreach (var (attack, limb) in strikes)
                 data.Add(index, attack, limb);

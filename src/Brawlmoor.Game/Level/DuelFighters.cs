@@ -10,6 +10,7 @@ using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Player;
+using Brawlmoor.Protocol.Messages;
 using static Brawlmoor.Game.Level.GameManager;
 
 namespace Brawlmoor.Game.Level;

@@ -2,9 +2,11 @@ using System.Globalization;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Protocol.Messages;
 using static Brawlmoor.Game.Level.GameManager;
 
 namespace Brawlmoor.Game.Level;
@@ -40,7 +42,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
         Debug.Log("Eşleşme başarılı\nRakip Nick: " + _opponentNick + "\nRakip ID: " + _opponentID.ToString(CultureInfo.InvariantCulture)
             + "\nSpawn Area: " + _spawnArea + "\nTimeScale: " + _timeScale.ToString(CultureInfo.InvariantCulture));
         rematch.Stop();
-        SceneManager.LoadScene("Level" + Level.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene(LevelCatalog.SceneName(Level));
     }
 
     /// <summary>One side of the start handshake; a computer match is ready at once. The fight starts once per scene.</summary>
@@ -115,7 +117,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
         }
         if (Connected && Network_Manager.instance.OnlineData is { IsReceivedFightAgain: true })
             return;
-        SendWhenConnected("SendFightAgain");
+        SendWhenConnected(StringCommands.SendFightAgain);
         level.Loading?.SetActive(true);
         rematch.DisableFightAgainButton();
     }
@@ -128,7 +130,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
             level.ShowDialog("No Ticket", "You have no tickets");
             yes = false;
         }
-        SendWhenConnected(yes ? "FightAgain_Yes" : "FightAgain_No");
+        SendWhenConnected(yes ? StringCommands.FightAgainYes : StringCommands.FightAgainNo);
         level.Loading?.SetActive(yes);
         rematch.DisableFightAgainButton();
         if (!yes)
@@ -140,7 +142,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
     {
         Time.TimeScale = 0f;
         if (GameSession.Current.Mode == GameMode.HumanDuel)
-            SendWhenConnected("LeaveMatch");
+            SendWhenConnected(StringCommands.LeaveMatch);
         level.StartCoroutine(level.WaitForXFrame(ExitFrames, () =>
         {
             rematch.Stop();
@@ -156,5 +158,5 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
     }
 
     public static void LoadComputerMatch() =>
-        SceneManager.LoadScene("Level" + AIOnlineData.Level.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene(LevelCatalog.SceneName(AIOnlineData.Level));
 }

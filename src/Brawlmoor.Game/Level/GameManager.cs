@@ -5,12 +5,14 @@ using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Protocol.Messages;
 
 namespace Brawlmoor.Game.Level;
 
@@ -32,11 +34,6 @@ public sealed class GameManager : Script
     public const int RematchSeconds = 15;
 
     public const float DuelMass = 3000f;
-
-    private static readonly Color ToggleOn = Color.FromBytes(255, 63, 36, 255);
-    private static readonly Color ToggleOff = Color.FromBytes(255, 255, 255, 255);
-    private static readonly Color ToggleTextOn = Color.FromBytes(255, 255, 255, 255);
-    private static readonly Color ToggleTextOff = Color.FromBytes(8, 8, 8, 255);
 
     private static readonly PerGame<GameManager> Current = new();
 
@@ -246,9 +243,9 @@ public sealed class GameManager : Script
         BackgroundMusic.MuteAudio(!music);
         GameSettings.isVibration = vibration;
         GameSettings.isSounds = sound;
-        ShowToggle(Settings_MusicImage, Settings_MusicText, music);
-        ShowToggle(Settings_SoundImage, Settings_SoundText, sound);
-        ShowToggle(Settings_VibrationImage, Settings_VibrationText, vibration);
+        SettingSwitch.Paint(Settings_MusicImage, Settings_MusicText, music);
+        SettingSwitch.Paint(Settings_SoundImage, Settings_SoundText, sound);
+        SettingSwitch.Paint(Settings_VibrationImage, Settings_VibrationText, vibration);
         if (GlobalAudioPlayer.audioPlayer is { } effects)
         {
             foreach (var source in effects.GameObject.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true))
@@ -331,15 +328,5 @@ public sealed class GameManager : Script
     {
         foreach (var image in new Graphic?[] { OpponentImage, PlayerImage })
             image?.Transform.Parent?.GameObject.GetComponent<HealthBar>()?.OnEnable0();
-    }
-
-    private static void ShowToggle(Image? image, Text? text, bool on)
-    {
-        if (image is not null)
-            image.Color = on ? ToggleOn : ToggleOff;
-        if (text is null)
-            return;
-        text.Value = on ? "On" : "Off";
-        text.Color = on ? ToggleTextOn : ToggleTextOff;
     }
 }

@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using static Brawlmoor.Game.Level.GameManager;
@@ -100,13 +101,12 @@ internal sealed class LevelButtons(GameManager level, LevelPause pause, DuelFlow
     private void NextLevel()
     {
         var scene = SceneManager.GetActiveScene().Name;
-        // A scene that is not "Level" and a number has no next level.
-        if (scene.Length < 6 || !int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        if (!LevelCatalog.TryNumber(scene, out var n))
         {
             Debug.Log("Error : no level number in the scene name " + scene);
             return;
         }
         rematch.Stop();
-        SceneManager.LoadScene("Level" + (n + 1).ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene(LevelCatalog.SceneName(n + 1));
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Protocol.Messages;
 using static Brawlmoor.Game.Level.GameManager;
 
 namespace Brawlmoor.Game.Level;
@@ -31,7 +32,7 @@ internal sealed class OpponentSearch(GameManager level, DuelFlow duel, RematchCo
         if (!Network_Manager.IsInstance())
             Network_Manager.instance.Client_Connect(true);
         else
-            DuelFlow.SendWhenConnected("SearchNewMatch");
+            DuelFlow.SendWhenConnected(StringCommands.SearchNewMatch);
     }
 
     public void Cancel()
@@ -40,7 +41,7 @@ internal sealed class OpponentSearch(GameManager level, DuelFlow duel, RematchCo
         level.WaitingDialog?.SetActive(false);
         MP_AI_FightAgain = false;
         level.isStartedMultiplayerWaitingOpponentTime = false;
-        DuelFlow.SendWhenConnected("CancelNewMatch");
+        DuelFlow.SendWhenConnected(StringCommands.CancelNewMatch);
     }
 
     public void Update()
@@ -58,7 +59,7 @@ internal sealed class OpponentSearch(GameManager level, DuelFlow duel, RematchCo
             return;
         SetWaitingText(level.RandomConAiTime);
         Debug.Log("Yapay zeka ya karşı savaşacak şimdi!!: " + level.RandomConAiTime.ToString(CultureInfo.InvariantCulture));
-        DuelFlow.SendWhenConnected("ai_mp_started");
+        DuelFlow.SendWhenConnected(StringCommands.AiMatchStarted);
         Network_Manager.Dispose(false);
         AIOnlineData.StartMatch();
         isOnline = false;

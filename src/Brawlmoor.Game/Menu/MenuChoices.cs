@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Storage;
 
@@ -46,7 +47,7 @@ internal sealed class MenuChoices(MenuManager menu)
             yield break;
         yield return null;
         GameManager.isOnlineWithAI = false;
-        SceneManager.LoadScene("Level" + level.ToString(CultureInfo.InvariantCulture));
+        SceneManager.LoadScene(LevelCatalog.SceneName(level));
     }
 
     public void Show(Engine.Objects.GameObject? dialog, bool shown)

@@ -1,12 +1,14 @@
 using System.Globalization;
 using Brawlmoor.Engine.Hosting;
-using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
@@ -23,9 +25,9 @@ namespace Brawlmoor.Game.Menu;
 /// </summary>
 public sealed class MenuManager : Script
 {
-    public const int LevelCount = 10;
+    public static int LevelCount => LevelCatalog.Count;
 
-    public const int FighterCount = 7;
+    public static int FighterCount => FighterCatalog.Count;
 
     /// <summary>Where "more games" leads.</summary>
     public const string StoreLinkDefault = "https://play.google.com/store/apps/developer?id=Brawlmoor";
@@ -43,12 +45,6 @@ public sealed class MenuManager : Script
     public const string OnlineUnavailableText = "Online play is not available yet";
 
     private const float VideoStatusSeconds = 1.2f;
-
-    // The switch colours of the settings dialog.
-    private static readonly Color SwitchOn = Color.FromBytes(255, 63, 36, 255);
-    private static readonly Color SwitchOff = Color.FromBytes(255, 255, 255, 255);
-    private static readonly Color SwitchTextOn = Color.FromBytes(255, 255, 255, 255);
-    private static readonly Color SwitchTextOff = Color.FromBytes(8, 8, 8, 255);
 
     private static readonly PerGame<MenuManager> Current = new();
 
@@ -257,10 +253,10 @@ public sealed class MenuManager : Script
         BackgroundMusic.MuteAudio(music == 0);
         GameSettings.isVibration = vibration != 0;
         GameSettings.isSounds = sound != 0;
-        PaintSwitch(Settings_MusicImage, Settings_MusicText, music != 0);
-        PaintSwitch(Settings_SoundImage, Settings_SoundText, sound != 0);
-        PaintSwitch(Settings_VibrationImage, Settings_VibrationText, vibration != 0);
-        PaintSwitch(Settings_CloudSyncImage, Settings_CloudSyncText, CloudSync);
+        SettingSwitch.Paint(Settings_MusicImage, Settings_MusicText, music != 0);
+        SettingSwitch.Paint(Settings_SoundImage, Settings_SoundText, sound != 0);
+        SettingSwitch.Paint(Settings_VibrationImage, Settings_VibrationText, vibration != 0);
+        SettingSwitch.Paint(Settings_CloudSyncImage, Settings_CloudSyncText, CloudSync);
 
         var nick = PlayerPrefs.GetString(StoredKeys.Nick);
         if (nick.Length < 3)
@@ -413,15 +409,4 @@ public sealed class MenuManager : Script
     public void SettingsCloudDialog_Cancel() => cloudChoice.Cancel();
 
     internal static void Interstitial() => AdsManager.instance?.ShowInterstitial();
-
-    private static void PaintSwitch(Image? image, Text? text, bool on)
-    {
-        if (image.Alive())
-            image.Color = on ? SwitchOn : SwitchOff;
-        if (text.Alive())
-        {
-            text.Value = on ? "On" : "Off";
-            text.Color = on ? SwitchTextOn : SwitchTextOff;
-        }
-    }
 }

@@ -1,5 +1,8 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Session;
+using Brawlmoor.Protocol.Messages;
 
 namespace Brawlmoor.Game.Online;
 
@@ -9,9 +12,9 @@ namespace Brawlmoor.Game.Online;
 /// </summary>
 public sealed class AIOnlineData
 {
-    public const int Levels = 10;
+    public static int Levels => LevelCatalog.Count;
 
-    public const int Fighters = 7;
+    public static int Fighters => FighterCatalog.Count;
 
     public GameObject? Player;
 
@@ -23,7 +26,7 @@ public sealed class AIOnlineData
         set => Draw.Level = value;
     }
 
-    /// <summary>Index into the computer fighters, 0 to 6.</summary>
+    /// <summary>Index into the computer fighters, from 0.</summary>
     public static int OpponentCharacterID
     {
         get => Draw.OpponentCharacterID;

@@ -1,3 +1,5 @@
+using Brawlmoor.Protocol.Messages;
+
 namespace Brawlmoor.Game.Online;
 
 /// <summary>The draw of a duel against the computer: it outlives the level scene so a rematch keeps it.</summary>

@@ -1,11 +1,12 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Protocol.Messages;
 
 namespace Brawlmoor.Game.Online;
 
 /// <summary>The record of the running duel: who the opponent is, where each side starts, and both fighters.</summary>
 public sealed class OnlineDatas
 {
-    /// <summary>The level of the match, 1 to 10.</summary>
+    /// <summary>The level of the match, from 1.</summary>
     public int level;
 
     /// <summary>The local fighter's own side, as the server assigned it.</summary>

@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Camera;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Storage;
@@ -126,11 +127,15 @@ public sealed class EnemyWaveSystem : Script
             yield return new WaitForSeconds(1.5f);
         foreach (var player in GameObject.FindGameObjectsWithTag("Player"))
             Destroy(player);
-        var n = int.Parse(SceneManager.GetActiveScene().Name.AsSpan(5), System.Globalization.CultureInfo.InvariantCulture);
+        if (!LevelCatalog.TryNumber(SceneManager.GetActiveScene().Name, out var n))
+        {
+            Debug.Log("Error : no level number in the scene name " + SceneManager.GetActiveScene().Name);
+            yield break;
+        }
         PlayerPrefs.SetInt(StoredKeys.IsComplatedLevel(n + 1), 1);
         if (level is null)
             yield break;
-        (n <= 9 ? level.NextLevelDialog : level.LevelCompletedDialog)?.SetActive(true);
+        (n < LevelCatalog.Count ? level.NextLevelDialog : level.LevelCompletedDialog)?.SetActive(true);
         level.HUD?.SetActive(false);
         level.TouchScreenControl?.SetActive(false);
     }

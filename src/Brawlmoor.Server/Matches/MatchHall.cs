@@ -1,4 +1,5 @@
 using Brawlmoor.Protocol.Fighters;
+using Brawlmoor.Protocol.Levels;
 using Brawlmoor.Protocol.Messages;
 using Brawlmoor.Server.Hosting;
 using Brawlmoor.Server.Logging;
@@ -11,8 +12,6 @@ namespace Brawlmoor.Server.Matches;
 /// </summary>
 internal sealed class MatchHall
 {
-    public const int LevelCount = 10;
-
     private readonly ServerSettings settings;
     private readonly FighterTable fighters;
     private readonly ServerLog log;
@@ -178,7 +177,7 @@ internal sealed class MatchHall
 
     private void StartMatch(ClientSession first, ClientSession second, MatchRoom? rematchOf)
     {
-        var level = random.Next(1, LevelCount + 1);
+        var level = random.Next(1, MatchLevels.Count + 1);
         var firstSide = random.Next(2) == 0 ? SpawnArea.Left : SpawnArea.Right;
         var secondSide = firstSide == SpawnArea.Left ? SpawnArea.Right : SpawnArea.Left;
         var room = new MatchRoom(++lastRoomId, level, settings.TimeScale,

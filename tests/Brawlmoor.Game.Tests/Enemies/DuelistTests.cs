@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Content.Duelists;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
@@ -12,7 +13,7 @@ namespace Brawlmoor.Game.Tests.Enemies;
 
 public sealed class DuelistTests
 {
-    public static TheoryData<int> Fighters => [.. Enumerable.Range(0, FighterFigures.Count)];
+    public static TheoryData<int> Fighters => [.. Enumerable.Range(0, FighterCatalog.Count)];
 
     [Theory]
     [MemberData(nameof(Fighters))]
@@ -20,8 +21,8 @@ public sealed class DuelistTests
     {
         using var arena = new Arena();
         GameManager.isOnlineWithAI = true;
-        var fighter = arena.SpawnFighter(Vector3.Zero, index: (id + 3) % FighterFigures.Count);
-        PlayerSpawnPoint.SetPlayerSettings(fighter.Root, (id + 3) % FighterFigures.Count, false);
+        var fighter = arena.SpawnFighter(Vector3.Zero, index: (id + 3) % FighterCatalog.Count);
+        PlayerSpawnPoint.SetPlayerSettings(fighter.Root, (id + 3) % FighterCatalog.Count, false);
         // As the level controller does in a duel: the local fighter listens to the local controls.
         fighter.Combat.OnEnable0();
         fighter.Movement.OnEnable0();

@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Animation;
 using Brawlmoor.Engine.Animation.Controllers;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
+using Brawlmoor.Game.Content.Checks;
 using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Enemies;
@@ -78,5 +79,28 @@ public sealed class EnemyContentTests
         Assert.Null(partner.GetComponent<EnemyAI>());
         Assert.Empty(partner.GetComponents<IDamagable<DamageObject>>().OfType<EnemyActions>());
         Assert.Equal(UnitParts.Radius, partner.GetComponent<CapsuleCollider>()!.Radius);
+    }
+
+    [Fact]
+    public void The_check_finds_numbers_a_kind_cannot_fight_with()
+    {
+        var bad = EnemyKinds.Heavy with
+        {
+            MaxHp = 0,
+            WalkSpeed = 0f,
+            Tuning = EnemyKinds.Heavy.Tuning with { DefendChance = 120f, AttackInterval = 0f, HitZRange = float.NaN, CloseRangeDistance = 1f },
+        };
+
+        Assert.Equal(
+            [
+                "enemy kind EnemyHeavy / MaxHp: 0 hit points",
+                "enemy kind EnemyHeavy / WalkSpeed: walk speed 0 is not positive",
+                "enemy kind EnemyHeavy / HitZRange: NaN is not a finite, non-negative number",
+                "enemy kind EnemyHeavy / DefendChance: a chance of 120 per cent",
+                "enemy kind EnemyHeavy / AttackInterval: no pause between attacks",
+                "enemy kind EnemyHeavy / CloseRangeDistance: 1 is nearer than AttackRangeDistance 1.5",
+            ],
+            EnemyContentCheck.Check(bad).Select(f => f.ToString()));
+        Assert.All(EnemyContentCheck.Check(bad), f => Assert.Equal(ContentFault.Tuning, f.Fault));
     }
 }

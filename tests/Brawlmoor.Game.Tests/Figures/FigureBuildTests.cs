@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Content.Figures.Animation;
 
@@ -14,7 +15,7 @@ public sealed class FigureBuildTests : IDisposable
 
     public void Dispose() => stage.Dispose();
 
-    public static TheoryData<int> Fighters => [.. Enumerable.Range(0, FighterFigures.Count)];
+    public static TheoryData<int> Fighters => [.. Enumerable.Range(0, FighterCatalog.Count)];
 
     private static readonly string[] ContractBones =
     [
@@ -58,7 +59,7 @@ public sealed class FigureBuildTests : IDisposable
     [Fact]
     public void The_seven_figures_differ_in_build_and_in_colours()
     {
-        var figures = Enumerable.Range(0, FighterFigures.Count).Select(stage.Spawn).ToList();
+        var figures = Enumerable.Range(0, FighterCatalog.Count).Select(stage.Spawn).ToList();
 
         var builds = figures.Select(f => string.Join(";",
             f.Bone("Rig").LocalScale.X,
@@ -66,38 +67,36 @@ public sealed class FigureBuildTests : IDisposable
             f.Bone("Hand_LShape").LocalScale.X,
             f.Bone("Chest").LocalScale.X,
             string.Join(",", f.Model.GetComponentsInChildren<MeshRenderer>().Select(r => r.GameObject.Name).Where(n => n.StartsWith("Hair", StringComparison.Ordinal)))));
-        Assert.Equal(FighterFigures.Count, builds.Distinct().Count());
+        Assert.Equal(FighterCatalog.Count, builds.Distinct().Count());
 
         var tops = figures.Select(f => f.Bone("Chest").GameObject.GetComponent<MeshRenderer>()!.Material.Color).ToList();
-        Assert.Equal(FighterFigures.Count, tops.Distinct().Count());
+        Assert.Equal(FighterCatalog.Count, tops.Distinct().Count());
         var palettes = figures.Select(f => string.Join(";", f.Model.GetComponentsInChildren<MeshRenderer>().Select(r => r.Material.Color).Distinct()));
-        Assert.Equal(FighterFigures.Count, palettes.Distinct().Count());
-        Assert.Equal(FighterFigures.Count, FighterLooks.All.Select(l => l.Name).Distinct().Count());
+        Assert.Equal(FighterCatalog.Count, palettes.Distinct().Count());
+        Assert.Equal(FighterCatalog.Count, FighterCatalog.Fighters.Select(f => f.Name).Distinct().Count());
     }
 
     [Fact]
     public void Fighters_are_bright_and_saturated()
     {
-        foreach (var look in FighterLooks.All)
+        foreach (var look in FighterCatalog.Fighters.Select(f => f.Look))
         {
             var outfit = (Color[])[look.Palette.Top, look.Palette.Trousers, look.Palette.Accent];
             Assert.True(outfit.Any(c => Saturation(c) > 0.6f && Math.Max(c.R, Math.Max(c.G, c.B)) > 0.75f), $"{look.Name} has no bright, saturated colour");
         }
     }
 
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(7)]
-    public void There_are_exactly_seven_fighters(int index)
+    [Fact]
+    public void Only_the_catalogues_fighters_have_a_figure()
     {
-        Assert.Equal(FighterFigures.Count, FighterLooks.All.Count);
-        Assert.Throws<ArgumentOutOfRangeException>(() => FighterFigures.Build(index));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FighterFigures.Build(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FighterFigures.Build(FighterCatalog.Count));
     }
 
     [Fact]
     public void A_look_of_its_own_builds_with_any_controller()
     {
-        var look = FighterLooks.All[0] with { Name = "Thug", Hair = HairStyle.Bald, Top = TopStyle.Vest, Beard = true };
+        var look = FighterCatalog.Get(0).Look with { Name = "Thug", Hair = HairStyle.Bald, Top = TopStyle.Vest, Beard = true };
         var controller = FighterAnimations.Controller;
 
         var model = EngineObject.Instantiate(new Template("Thug", () => FigureBuilder.Build(look, controller)));

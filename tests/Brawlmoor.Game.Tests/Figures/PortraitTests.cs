@@ -1,4 +1,5 @@
 using Brawlmoor.Game.Content.Enemies;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Content.Settings;
@@ -13,9 +14,9 @@ public sealed class PortraitTests
         using var arena = new Arena();
         var sprites = GameSettingsAsset.Create().PlayerSprites;
 
-        Assert.Equal(FighterLooks.All.Count, sprites.Length);
+        Assert.Equal(FighterCatalog.Count, sprites.Length);
         var portraits = sprites.Select(s => Assert.IsType<Portrait>(Portraits.TryFind(s!.Name, out var p) ? p : null)).ToArray();
-        Assert.Equal(FighterLooks.All, portraits.Select(p => p.Look));
+        Assert.Equal(FighterCatalog.Fighters.Select(f => f.Look), portraits.Select(p => p.Look));
         Assert.Equal(portraits.Length, portraits.Select(p => (p.Look, p.Backdrop)).Distinct().Count());
         Assert.All(portraits, p => Assert.False(p.IsEnemy));
     }

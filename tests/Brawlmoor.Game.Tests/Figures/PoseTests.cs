@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Rendering;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
 
 namespace Brawlmoor.Game.Tests.Figures;
@@ -25,7 +26,7 @@ public sealed class PoseTests : IDisposable
             ("WeaponAttack", "Hand_R", 0.65f, 1f, 1.5f),
         };
         var data = new TheoryData<int, string, string, float, float, float>();
-        for (var fighter = 0; fighter < FighterFigures.Count; fighter++)
+        for (var fighter = 0; fighter < FighterCatalog.Count; fighter++)
         {
             foreach (var (state, limb, reach, low, high) in attacks)
                 data.Add(fighter, state, limb, reach, low, high);

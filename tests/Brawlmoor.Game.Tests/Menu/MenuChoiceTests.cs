@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Stage;
@@ -70,14 +71,14 @@ public sealed class MenuChoiceTests
     {
         using var game = new MenuGame();
         game.Menu.SelectLevelDialog!.SetActive(true);
-        for (var level = 1; level <= 10; level++)
+        for (var level = 1; level <= LevelCatalog.Count; level++)
             PlayerPrefs.SetInt(StoredKeys.IsComplatedLevel(level), open.Contains(level) ? 1 : 0);
 
         game.Menu.SetSettings();
         game.Step();
 
         Assert.Equal(levels, MenuManager.GetLevels());
-        for (var level = 1; level <= 10; level++)
+        for (var level = 1; level <= LevelCatalog.Count; level++)
         {
             Assert.Equal(open.Contains(level), game.LevelButton(level).Interactable);
             Assert.Equal(!open.Contains(level), game.LevelButton(level).Transform.Find("Lock")!.GameObject.ActiveSelf);
@@ -113,7 +114,7 @@ public sealed class MenuChoiceTests
         game.Click(game.LevelButton(level));
         game.Step(3);
 
-        Assert.Equal("Level" + level, SceneManager.GetActiveScene().Name);
+        Assert.Equal(LevelCatalog.SceneName(level), SceneManager.GetActiveScene().Name);
         Assert.False(GameManager.isOnlineWithAI);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Storage;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Services;
 using Brawlmoor.Game.Storage;
@@ -14,7 +15,7 @@ public sealed class MenuStartTests
     {
         using var game = new MenuGame();
 
-        for (var level = 1; level <= 10; level++)
+        for (var level = 1; level <= LevelCatalog.Count; level++)
             Assert.Equal(level == 1 ? 1 : 0, PlayerPrefs.GetInt(StoredKeys.IsComplatedLevel(level), -1));
         Assert.Equal([1, 1, 1], new[] { StoredKeys.IsMusic, StoredKeys.IsSound, StoredKeys.IsVibration }.Select(k => PlayerPrefs.GetInt(k, -1)));
         Assert.Matches("^player[0-8]{5}$", MenuGame.Stored(StoredKeys.Nick));
@@ -27,7 +28,7 @@ public sealed class MenuStartTests
         Assert.Equal(["On", "On", "On"], new[] { game.Menu.Settings_MusicText, game.Menu.Settings_SoundText, game.Menu.Settings_VibrationText }.Select(t => t!.Value));
         Assert.Equal(Color.FromBytes(255, 63, 36), game.Menu.Settings_MusicImage!.Color);
         Assert.Equal("Off", game.Menu.Settings_CloudSyncText!.Value);
-        Assert.Equal(Enumerable.Range(1, 10).Select(level => level == 1), Enumerable.Range(1, 10).Select(level => game.LevelButton(level).Interactable));
+        Assert.Equal(LevelCatalog.Levels.Select(level => level.Number == 1), LevelCatalog.Levels.Select(level => game.LevelButton(level.Number).Interactable));
         Assert.Matches(@"^1\d:5\d:\d\d$", game.Menu.TicketTimeText!.Value);
     }
 

@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Storage;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Tests.Level;
@@ -10,29 +11,20 @@ namespace Brawlmoor.Game.Tests.Stage;
 public sealed class AutoplayLevelTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void The_bot_fights_through_the_level_and_unlocks_the_next(int level)
     {
         using var arena = new Arena();
         // The enemies' blocks are drawn from their own generator; a fixed seed makes the fight a replay.
         EnemyManager.rndm = new System.Random(level);
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
-        arena.Host.Scenes.LoadNow("Level" + level);
+        arena.Host.Scenes.LoadNow(LevelCatalog.SceneName(level));
 
         arena.StepUntil(() => bot.Outcome != AutoplayOutcome.Playing, 60 * 600, "the end of the level");
 
         Assert.Equal(AutoplayOutcome.LevelComplete, bot.Outcome);
         Assert.Equal(1, PlayerPrefs.GetInt("isComplatedLevel" + (level + 1)));
-        Assert.True(GameObject.Find(level < 10 ? "NextLevelDialog" : "LevelCompletedDialog")!.ActiveSelf);
+        Assert.True(GameObject.Find(level < LevelCatalog.Count ? "NextLevelDialog" : "LevelCompletedDialog")!.ActiveSelf);
     }
 
     [Fact]

@@ -11,16 +11,7 @@ namespace Brawlmoor.Game.Tests.Stage;
 public sealed class LevelSceneTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void Every_level_builds_its_street_waves_props_and_hud(int level)
     {
         using var campaign = new Campaign(level);

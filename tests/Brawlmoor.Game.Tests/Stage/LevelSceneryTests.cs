@@ -8,16 +8,7 @@ namespace Brawlmoor.Game.Tests.Stage;
 public sealed class LevelSceneryTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(CampaignLevels.All), MemberType = typeof(CampaignLevels))]
     public void Every_level_is_dressed_behind_its_whole_length_with_nothing_fighters_meet_and_its_gaps_open(int level)
     {
         using var campaign = new Campaign(level);

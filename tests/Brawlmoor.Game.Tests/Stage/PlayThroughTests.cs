@@ -20,8 +20,7 @@ public sealed class PlayThroughTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(10)]
+    [MemberData(nameof(CampaignLevels.FirstAndLast), MemberType = typeof(CampaignLevels))]
     public void Fighting_through_every_wave_unlocks_the_next_level(int level)
     {
         using var campaign = new Campaign(level);

@@ -26,7 +26,7 @@ public sealed class SpawnTests
         var fighter = arena.Spawn(FighterTemplates.Name(id), Vector3.Zero);
         PlayerSpawnPoint.SetPlayerSettings(fighter, id, false);
 
-        var feature = FighterTable.Default.PlayerFeatures[id];
+        var feature = FighterCatalog.Get(id).Feature;
         var health = fighter.GetComponent<HealthSystem>()!;
         Assert.Equal((int)feature.hp * (duel ? 2 : 1), health.MaxHp);
         Assert.Equal(health.MaxHp, health.CurrentHp);
@@ -80,8 +80,8 @@ public sealed class SpawnTests
         PlayerSpawnPoint.SetPlayerSettings(opponent, 6, true);
 
         Assert.Equal([4, 5, 6, 9], ai.AttackList.Select(d => d.damage));
-        Assert.Equal(FighterTable.Default.PlayerFeatures[6].walk, ai.walkSpeed);
-        Assert.Equal((int)FighterTable.Default.PlayerFeatures[6].hp * 2, opponent.GetComponent<HealthSystem>()!.MaxHp);
+        Assert.Equal(FighterCatalog.Get(6).Feature.walk, ai.walkSpeed);
+        Assert.Equal((int)FighterCatalog.Get(6).Feature.hp * 2, opponent.GetComponent<HealthSystem>()!.MaxHp);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class SpawnTests
 
         var player = level.MainPlayer!;
         Assert.Equal(new Vector3(-2f, 0f, 1f), player.Transform.Position, new Vector3Comparer(0.05f));
-        Assert.Equal((int)FighterTable.Default.PlayerFeatures[3].hp, player.GetComponent<HealthSystem>()!.MaxHp);
+        Assert.Equal((int)FighterCatalog.Get(3).Feature.hp, player.GetComponent<HealthSystem>()!.MaxHp);
         Assert.Equal(Resources.Load<Template>(FighterTemplates.Name(3)), PlayerSpawnPoint.instance!.PlayerCache);
     }
 

@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Services.Device;
 using Brawlmoor.Engine.Storage;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Fighters;
 
@@ -19,7 +20,7 @@ public sealed class GameSettingsTests
         Assert.Equal(7, settings.Players.Length);
         Assert.All(settings.Players, Assert.NotNull);
         Assert.Equal(7, settings.PlayerSprites.Length);
-        Assert.Equal(FighterTable.Default.PlayerFeatures, settings.PlayerFeatures);
+        Assert.Equal(FighterTable.Default.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)), settings.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)));
         Assert.Equal(7, settings.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)).Distinct().Count());
         Assert.Equal(7777, settings.NetworkPort);
         Assert.Equal(1f, settings.timeScale);
@@ -60,7 +61,7 @@ public sealed class GameSettingsTests
     public void Every_plain_stored_number_reads_0_when_absent_and_the_level_keys_follow_the_level_number()
     {
         using var game = Game(development: false);
-        string[] numbers = [StoredKeys.IsMusic, StoredKeys.IsSound, StoredKeys.IsVibration, StoredKeys.Ping0, .. Enumerable.Range(1, 10).Select(StoredKeys.IsComplatedLevel)];
+        string[] numbers = [StoredKeys.IsMusic, StoredKeys.IsSound, StoredKeys.IsVibration, StoredKeys.Ping0, .. LevelCatalog.Levels.Select(level => StoredKeys.IsComplatedLevel(level.Number))];
 
         Assert.All(numbers, key => Assert.Equal(0, PlayerPrefs.GetInt(key)));
         Assert.All(new[] { StoredKeys.Nick, StoredKeys.LastVideoDate, StoredKeys.LocalNotifications }, key => Assert.Equal("", PlayerPrefs.GetString(key)));

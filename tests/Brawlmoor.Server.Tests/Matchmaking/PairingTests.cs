@@ -1,3 +1,4 @@
+using Brawlmoor.Protocol.Levels;
 using Brawlmoor.Protocol.Messages;
 using Brawlmoor.Server.Tests.Harness;
 
@@ -15,7 +16,7 @@ public sealed class PairingTests
         Assert.Equal(("dev-a", 2, "Ann"), (duel.BMatch.opponent_device_id, duel.BMatch.opponent_character_id, duel.BMatch.opponent_nick));
         Assert.NotEqual(duel.AMatch.main_spawn_area, duel.BMatch.main_spawn_area);
         Assert.Equal(duel.AMatch.Level, duel.BMatch.Level);
-        Assert.InRange(duel.AMatch.Level, 1, 10);
+        Assert.True(MatchLevels.Contains(duel.AMatch.Level));
         Assert.Equal(1f, duel.AMatch.TimeScale);
         Assert.Equal(duel.AMatch.TimeScale, duel.BMatch.TimeScale);
         Assert.True(server.Log.Has("match.created", "first=dev-a", "second=dev-b"));

@@ -35,7 +35,7 @@ public sealed class LaunchTests
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("unknown scene 'Nowhere' (known: ", run.Error);
-        Assert.Contains("RenderSandbox", run.Error);
+        Assert.Contains("Sandbox", run.Error);
         Assert.Contains("Level10", run.Error);
     }
 

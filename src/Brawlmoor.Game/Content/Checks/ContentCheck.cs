@@ -1,15 +1,16 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Content.Checks;
 
 /// <summary>
-/// The one check over all the game's content: the settings asset's tables, every level description, every
-/// registered template as built and every registered scene as loaded. It builds on the host it is given and
-/// leaves it in the scene that was active before.
+/// The one check over all the game's content: the settings asset's tables, every level description, the enemy
+/// kinds' numbers, every registered template as built and every registered scene as loaded. It builds on the host
+/// it is given and leaves it in the scene that was active before.
 /// </summary>
 public static class ContentCheck
 {
@@ -21,6 +22,8 @@ public static class ContentCheck
         Settings(host, findings);
         foreach (var level in LevelCatalog.Levels)
             findings.AddRange(LevelContentCheck.Check(level));
+        foreach (var kind in EnemyKinds.All)
+            findings.AddRange(EnemyContentCheck.Check(kind));
 
         var objects = new ObjectContentCheck(name => host.Resources.Load(name) is Template);
         var active = host.Scenes.Active.Name;
@@ -40,7 +43,7 @@ public static class ContentCheck
         return findings;
     }
 
-    /// <summary>One template per fighter in each table, each a registered one.</summary>
+    /// <summary>One template per fighter in each table, each a registered one, and features a fighter can play with.</summary>
     private static void Settings(GameHost host, List<ContentFinding> findings)
     {
         const string where = "asset " + GameSettings.ResourceName;
@@ -54,6 +57,12 @@ public static class ContentCheck
         Table(nameof(GameSettings.AIPlayers), settings.AIPlayers);
         if (settings.PlayerSprites.Length != fighters)
             findings.Add(new(ContentFault.UnknownTemplate, where, "", nameof(GameSettings.PlayerSprites), $"{settings.PlayerSprites.Length} portraits for {fighters} fighters"));
+        for (var i = 0; i < fighters; i++)
+        {
+            var feature = settings.PlayerFeatures[i];
+            if (!(feature.walk > 0f && feature.jump > 0f && feature.hp >= 1f))
+                findings.Add(new(ContentFault.Tuning, where, "", $"{nameof(GameSettings.PlayerFeatures)}[{i}]", $"walk {feature.walk}, jump {feature.jump}, hp {feature.hp}: not all positive, or under one hit point"));
+        }
 
         void Table(string field, Template?[] templates)
         {

@@ -24,6 +24,9 @@ public enum ContentFault
     /// <summary>An attack that plays no animation, so its hit frame never comes.</summary>
     EmptyAttackTrigger,
 
+    /// <summary>A number of a kind's or a street's tuning outside the range it makes sense in.</summary>
+    Tuning,
+
     /// <summary>A level description's shape: wave count, placements off the street or over a gap.</summary>
     Layout,
 }

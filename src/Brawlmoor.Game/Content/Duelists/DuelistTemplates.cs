@@ -7,7 +7,6 @@ using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
-using Brawlmoor.Protocol.Fighters;
 
 namespace Brawlmoor.Game.Content.Duelists;
 
@@ -25,7 +24,7 @@ public static class DuelistTemplates
 
     public static void Register(GameHost host)
     {
-        for (var i = 0; i < FighterFigures.Count; i++)
+        for (var i = 0; i < FighterCatalog.Count; i++)
         {
             var index = i;
             host.Resources.RegisterTemplate(Name(index), () => Build(index));
@@ -38,13 +37,14 @@ public static class DuelistTemplates
     /// </summary>
     public static DamageObject[] Attacks(int index)
     {
-        var reach = FighterLooks.All[index].Build.Height;
+        var reach = FighterCatalog.Get(index).Look.Build.Height;
         return [.. FighterAttacks.PunchCombo(reach), .. FighterAttacks.KickCombo(reach)];
     }
 
     private static GameObject Build(int index)
     {
-        var feature = FighterTable.Default.PlayerFeatures[index];
+        var fighter = FighterCatalog.Get(index);
+        var feature = fighter.Feature;
         var root = new GameObject(Name(index)) { Tag = "Enemy", Layer = GameLayers.Enemy };
         UnitParts.AddBody(root, FighterBodySettings.Enemy);
         var health = root.AddComponent<HealthSystem>();
@@ -61,7 +61,7 @@ public static class DuelistTemplates
         ai.randomizeValues = false;
         ai.CollisionLayer = LayerMask.GetMask("Environment");
         ai.enemyNamesList = Resources.Load<string[]>(EnemyNames.ResourceName);
-        ai.enemyName = FighterLooks.All[index].Name;
+        ai.enemyName = fighter.Name;
         ai.defendChance = 15f;
         // The quicker the fighter, the shorter its pause between blows: a second at a walk of 3.
         ai.attackInterval = 3f / feature.walk;
@@ -70,7 +70,7 @@ public static class DuelistTemplates
         ai.sightDistance = 30f;
         // It strikes only from where its shortest blow still reaches the target's body.
         ai.attackRangeDistance = ai.AttackList.Min(a => a.collDistance + a.CollSize / 2f) + UnitParts.Radius - ReachMargin;
-        var model = UnitParts.AddModel(root, FigureBuilder.Build(FighterLooks.All[index], EnemyAnimations.Controller(feature.walk)));
+        var model = UnitParts.AddModel(root, FigureBuilder.Build(fighter.Look, EnemyAnimations.Controller(feature.walk)));
         UnitParts.AddBlobShadow(root, UnitParts.FindBone(model.Transform, FigureBones.Hips));
         return root;
     }

@@ -1,6 +1,5 @@
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Content.Figures;
-using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Content.Enemies;
@@ -20,8 +19,8 @@ public sealed record EnemyKind
 
     public required Func<DamageObject[]> Attacks { get; init; }
 
-    /// <summary>Sets the kind's own values on a fresh unit, over the constructor defaults.</summary>
-    public required Action<EnemyAI> Tune { get; init; }
+    /// <summary>The kind's own decision-loop values, over the unit's defaults.</summary>
+    public required EnemyTuning Tuning { get; init; }
 
     /// <summary>Walking speed before the start-up variation; the walk clip plays at its pace.</summary>
     public required float WalkSpeed { get; init; }

@@ -22,7 +22,11 @@ public static class EnemyKinds
             Hair = HairStyle.Buzz,
             Top = TopStyle.TankTop,
             Headband = true,
-            Palette = new(Hex("#A07458"), Hex("#1E1A18"), Hex("#3B3A36"), Hex("#2E3440"), Hex("#1A1A1A"), Hex("#5A4A3A"), Hex("#B3261E")),
+            Palette = new()
+            {
+                Skin = Hex("#A07458"), Hair = Hex("#1E1A18"), Top = Hex("#3B3A36"), Trousers = Hex("#2E3440"),
+                Shoes = Hex("#1A1A1A"), Gloves = Hex("#5A4A3A"), Accent = Hex("#B3261E"),
+            },
         },
         MaxHp = 20,
         WalkSpeed = 1.95f,
@@ -32,11 +36,11 @@ public static class EnemyKinds
             Attack("Punch2", 2, duration: 0.4f, size: 0.9f, distance: 0.8f, height: 1.35f, sound: SoundNames.PunchHit),
             Attack("Punch3", 3, duration: 0.55f, size: 1f, distance: 0.85f, height: 1.4f, sound: SoundNames.HeavyHit, knockDown: true),
         ],
-        Tune = ai =>
+        Tuning = new()
         {
-            ai.defendChance = 10f;
-            ai.KnockdownTimeout = 1f;
-            ai.zSpreadMultiplier = 0.7f;
+            DefendChance = 10f,
+            KnockdownTimeout = 1f,
+            ZSpreadMultiplier = 0.7f,
         },
     };
 
@@ -55,7 +59,11 @@ public static class EnemyKinds
                 Height = 0.97f, ShoulderHalfWidth = 0.21f, ChestWidth = 0.4f, ChestDepth = 0.22f, WaistWidth = 0.28f,
                 UpperArmThickness = 0.11f, ForearmThickness = 0.12f, ThighThickness = 0.17f, CalfThickness = 0.15f,
             },
-            Palette = new(Hex("#C49A7A"), Hex("#3A2E26"), Hex("#4A3B52"), Hex("#2F2F2F"), Hex("#3C3C44"), Hex("#4A4040"), Hex("#C9A227")),
+            Palette = new()
+            {
+                Skin = Hex("#C49A7A"), Hair = Hex("#3A2E26"), Top = Hex("#4A3B52"), Trousers = Hex("#2F2F2F"),
+                Shoes = Hex("#3C3C44"), Gloves = Hex("#4A4040"), Accent = Hex("#C9A227"),
+            },
         },
         MaxHp = 16,
         WalkSpeed = 2.5f,
@@ -64,13 +72,13 @@ public static class EnemyKinds
             Attack("Kick1", 2, duration: 0.45f, size: 1f, distance: 0.9f, height: 0.85f, sound: SoundNames.KickHit),
             Attack("Kick2", 3, duration: 0.6f, size: 1.1f, distance: 0.95f, height: 1.2f, sound: SoundNames.KickHit, knockDown: true),
         ],
-        Tune = ai =>
+        Tuning = new()
         {
-            ai.walkBackwardSpeed = 1.6f;
-            ai.attackInterval = 0.9f;
-            ai.KnockdownTimeout = 0.8f;
-            ai.hitRecoveryTime = 0.35f;
-            ai.zSpreadMultiplier = 0.7f;
+            WalkBackwardSpeed = 1.6f,
+            AttackInterval = 0.9f,
+            KnockdownTimeout = 0.8f,
+            HitRecoveryTime = 0.35f,
+            ZSpreadMultiplier = 0.7f,
         },
     };
 
@@ -91,7 +99,11 @@ public static class EnemyKinds
                 TorsoLength = 0.49f, UpperArmThickness = 0.18f, ForearmThickness = 0.2f, ThighThickness = 0.25f,
                 CalfThickness = 0.22f, HandSize = 0.17f, FootLength = 0.31f, FootWidth = 0.16f,
             },
-            Palette = new(Hex("#8A6248"), Hex("#2A2220"), Hex("#3E4A3A"), Hex("#3A3530"), Hex("#221E1C"), Hex("#3A302A"), Hex("#B0561E")),
+            Palette = new()
+            {
+                Skin = Hex("#8A6248"), Hair = Hex("#2A2220"), Top = Hex("#3E4A3A"), Trousers = Hex("#3A3530"),
+                Shoes = Hex("#221E1C"), Gloves = Hex("#3A302A"), Accent = Hex("#B0561E"),
+            },
         },
         MaxHp = 40,
         WalkSpeed = 1.4f,
@@ -100,17 +112,17 @@ public static class EnemyKinds
             Attack("Punch3", 4, duration: 0.65f, size: 1.1f, distance: 0.9f, height: 1.45f, sound: SoundNames.HeavyHit, knockDown: true),
             Attack("Kick1", 3, duration: 0.5f, size: 1.1f, distance: 0.95f, height: 0.9f, sound: SoundNames.KickHit),
         ],
-        Tune = ai =>
+        Tuning = new()
         {
-            ai.walkBackwardSpeed = 0.9f;
-            ai.attackInterval = 1.8f;
-            ai.defendChance = 30f;
-            ai.hitRecoveryTime = 0.3f;
-            ai.KnockdownTimeout = 0.6f;
-            ai.KnockdownUpForce = 4f;
-            ai.KnockbackForce = 2.5f;
-            ai.attackRangeDistance = 1.5f;
-            ai.zSpreadMultiplier = 0.7f;
+            WalkBackwardSpeed = 0.9f,
+            AttackInterval = 1.8f,
+            DefendChance = 30f,
+            HitRecoveryTime = 0.3f,
+            KnockdownTimeout = 0.6f,
+            KnockdownUpForce = 4f,
+            KnockbackForce = 2.5f,
+            AttackRangeDistance = 1.5f,
+            ZSpreadMultiplier = 0.7f,
         },
     };
 
@@ -128,7 +140,11 @@ public static class EnemyKinds
                 Height = 1.01f, ShoulderHalfWidth = 0.22f, ChestWidth = 0.42f, ChestDepth = 0.23f, WaistWidth = 0.29f,
                 UpperArmThickness = 0.115f, ForearmThickness = 0.125f, ThighThickness = 0.17f, CalfThickness = 0.155f,
             },
-            Palette = new(Hex("#B08868"), Hex("#4A2E2A"), Hex("#34302E"), Hex("#403A34"), Hex("#1C1C1C"), Hex("#2A2A2A"), Hex("#2E8B7A")),
+            Palette = new()
+            {
+                Skin = Hex("#B08868"), Hair = Hex("#4A2E2A"), Top = Hex("#34302E"), Trousers = Hex("#403A34"),
+                Shoes = Hex("#1C1C1C"), Gloves = Hex("#2A2A2A"), Accent = Hex("#2E8B7A"),
+            },
         },
         MaxHp = 14,
         WalkSpeed = 2.1f,
@@ -136,17 +152,17 @@ public static class EnemyKinds
         [
             Attack("Throw", 2, duration: 0.8f, size: 0.3f, distance: 0f, height: 1.4f, sound: SoundNames.KnifeHit),
         ],
-        Tune = ai =>
+        Tuning = new()
         {
-            ai.attackRangeDistance = 5f;
-            ai.closeRangeDistance = 5.5f;
-            ai.midRangeDistance = 6.5f;
-            ai.farRangeDistance = 8f;
-            ai.hitZRange = 0.6f;
-            ai.zSpreadMultiplier = 0f;
-            ai.walkBackwardSpeed = 1.8f;
-            ai.attackInterval = 2f;
-            ai.KnockdownTimeout = 1f;
+            AttackRangeDistance = 5f,
+            CloseRangeDistance = 5.5f,
+            MidRangeDistance = 6.5f,
+            FarRangeDistance = 8f,
+            HitZRange = 0.6f,
+            ZSpreadMultiplier = 0f,
+            WalkBackwardSpeed = 1.8f,
+            AttackInterval = 2f,
+            KnockdownTimeout = 1f,
         },
     };
 

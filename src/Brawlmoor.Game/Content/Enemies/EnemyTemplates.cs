@@ -41,7 +41,7 @@ public static class EnemyTemplates
         ai.pickARandomName = true;
         ai.enemyNamesList = Resources.Load<string[]>(EnemyNames.ResourceName);
         ai.enemyName = kind.Look.Name;
-        kind.Tune(ai);
+        kind.Tuning.Apply(ai);
         var model = UnitParts.AddModel(root, FigureBuilder.Build(kind.Look, EnemyAnimations.Controller(kind.WalkSpeed)));
         if (ai.AttackList.Any(a => a.animTrigger == "Throw"))
             model.GameObject.AddComponent<ProjectileThrower>().hand = UnitParts.FindBone(model.Transform, FigureBones.HandR);

@@ -1,23 +1,19 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Audio;
-using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Player;
 
 namespace Brawlmoor.Game.Content.Fighters;
 
-/// <summary>The seven player fighters: one body and rule set, each with its own figure.</summary>
+/// <summary>The player fighters: one body and rule set, each with its own figure and voice.</summary>
 public static class FighterTemplates
 {
-    /// <summary>The heavy fighters, who speak with the deep voice.</summary>
-    private static readonly int[] DeepVoiced = [1, 5];
-
     public static string Name(int index) => "Fighter" + index;
 
     public static void Register(GameHost host)
     {
-        for (var i = 0; i < FighterFigures.Count; i++)
+        for (var i = 0; i < FighterCatalog.Count; i++)
         {
             var index = i;
             host.Resources.RegisterTemplate(Name(index), () => Build(index));
@@ -26,6 +22,7 @@ public static class FighterTemplates
 
     private static GameObject Build(int index)
     {
+        var fighter = FighterCatalog.Get(index);
         var root = new GameObject("Player") { Tag = "Player", Layer = GameLayers.Player };
         UnitParts.AddBody(root, FighterBodySettings.Player);
         root.AddComponent<UnitState>();
@@ -35,13 +32,13 @@ public static class FighterTemplates
         movement.currentDirection = DIRECTION.Right;
         var combat = root.AddComponent<PlayerCombat>();
         combat.currentDirection = DIRECTION.Right;
-        var deep = Array.IndexOf(DeepVoiced, index) >= 0;
+        var deep = fighter.DeepVoice;
         movement.jumpUpVoice = deep ? SoundNames.VoiceJumpDeep : SoundNames.VoiceJump;
         combat.hitVoiceSFX = deep ? SoundNames.VoiceHitDeep : SoundNames.VoiceHit;
         combat.knockdownVoiceSFX = deep ? SoundNames.VoiceKnockdownDeep : SoundNames.VoiceKnockdown;
         combat.DeathVoiceSFX = deep ? SoundNames.VoiceDeathDeep : SoundNames.VoiceDeath;
         combat.defenceHitSFX = SoundNames.BlockHit;
-        var reach = FighterLooks.All[index].Build.Height;
+        var reach = fighter.Look.Build.Height;
         combat.PunchCombo = FighterAttacks.PunchCombo(reach);
         combat.KickCombo = FighterAttacks.KickCombo(reach);
         combat.JumpKickData = FighterAttacks.JumpKick(reach);

@@ -1,13 +1,12 @@
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures.Animation;
 
 namespace Brawlmoor.Game.Content.Figures;
 
-/// <summary>The visible models of the seven player fighters.</summary>
+/// <summary>The visible models of the player fighters.</summary>
 public static class FighterFigures
 {
-    public const int Count = 7;
-
     /// <summary>
     /// Builds fighter <paramref name="index"/>'s model: the object that carries the animator with the fighter
     /// controller and the articulated bones below it. Feet at local y = 0, about 1.8 tall, facing local +z.
@@ -15,8 +14,6 @@ public static class FighterFigures
     /// </summary>
     public static GameObject Build(int index)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Count);
-        return FigureBuilder.Build(FighterLooks.All[index], FighterAnimations.Controller);
+        return FigureBuilder.Build(FighterCatalog.Get(index).Look, FighterAnimations.Controller);
     }
 }

@@ -1,12 +1,13 @@
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Content.Enemies;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
 
 namespace Brawlmoor.Game.Content.Interface;
 
 /// <summary>
-/// The portraits of the seven fighters (by fighter index, over their accent colour) and of the enemy kinds
+/// The portraits of the fighters (by fighter index, over their accent colour) and of the enemy kinds
 /// (over a dulled tone of theirs), by the sprite names the settings asset and the enemy templates carry.
 /// </summary>
 public static class Portraits
@@ -41,9 +42,9 @@ public static class Portraits
     private static Dictionary<string, Portrait> Build()
     {
         var portraits = new Dictionary<string, Portrait>(StringComparer.OrdinalIgnoreCase);
-        for (var i = 0; i < FighterLooks.All.Count; i++)
+        for (var i = 0; i < FighterCatalog.Count; i++)
         {
-            var look = FighterLooks.All[i];
+            var look = FighterCatalog.Get(i).Look;
             portraits.Add(FighterSpriteName(i), new Portrait(FighterSpriteName(i), look, Backdrop(look.Palette), IsEnemy: false));
         }
         foreach (var kind in EnemyKinds.All)

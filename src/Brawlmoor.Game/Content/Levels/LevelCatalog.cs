@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Props;
@@ -10,6 +11,8 @@ namespace Brawlmoor.Game.Content.Levels;
 /// </summary>
 public static class LevelCatalog
 {
+    private const string ScenePrefix = "Level";
+
     private const string Crate = PropTemplates.Crate;
     private const string Barrel = PropTemplates.Barrel;
     private const string Bin = PropTemplates.Bin;
@@ -72,7 +75,21 @@ public static class LevelCatalog
             []),
     ];
 
+    public static int Count => Levels.Count;
+
     public static LevelData Get(int number) => Levels.First(level => level.Number == number);
+
+    /// <summary>The scene of level <paramref name="number"/>, also for a number that arrives from the match server.</summary>
+    public static string SceneName(int number) => ScenePrefix + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level number in a scene name; a scene that is not the prefix and a number has none.</summary>
+    public static bool TryNumber(string sceneName, out int number)
+    {
+        ArgumentNullException.ThrowIfNull(sceneName);
+        number = 0;
+        return sceneName.Length > ScenePrefix.Length && sceneName.StartsWith(ScenePrefix, StringComparison.Ordinal)
+            && int.TryParse(sceneName.AsSpan(ScenePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out number);
+    }
 
     private static WaveData W(string letters) => new(letters.Select(letter => letter switch
     {

@@ -19,6 +19,8 @@ public static class LevelContentCheck
             Add(ContentFault.Layout, "", nameof(level.Waves), $"{level.Waves.Count} waves, not three to six");
         if (!SoundBank.Contains(level.Music))
             Add(ContentFault.MissingSound, "", nameof(level.Music), $"unknown music '{level.Music}'");
+        if (level.Theme.LitEvery < 1)
+            Add(ContentFault.Tuning, "", nameof(LevelTheme.LitEvery), $"one window in {level.Theme.LitEvery} lit");
         for (var k = 0; k < level.Waves.Count; k++)
         {
             var wave = level.Waves[k];

@@ -14,7 +14,7 @@ public sealed record LevelData(
     IReadOnlyList<PickupData> Pickups,
     IReadOnlyList<GapData> Gaps)
 {
-    public string SceneName => "Level" + Number;
+    public string SceneName => LevelCatalog.SceneName(Number);
 
     public float Length => SectionLength * Waves.Count;
 

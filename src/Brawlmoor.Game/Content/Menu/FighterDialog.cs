@@ -6,7 +6,6 @@ using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Fighters;
-using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
@@ -16,16 +15,11 @@ using Brawlmoor.Game.Storage;
 namespace Brawlmoor.Game.Content.Menu;
 
 /// <summary>
-/// The fighter dialog: seven portrait cards along the bottom with their power, speed and jump bars, the fighter
+/// The fighter dialog: one portrait card per fighter along the bottom with their power, speed and jump bars, the fighter
 /// under the pointer standing in the street above them, and a button to go on with the picked one.
 /// </summary>
 internal static class FighterDialog
 {
-    private static readonly string[] Roles =
-    [
-        "The all-rounder", "The heavy hitter", "The quick one", "The long reach", "The compact brawler", "The big one", "The tall blade",
-    ];
-
     private static readonly Vector2 CardSize = new(166, 236);
 
     public static GameObject Build(Transform canvas, MenuManager menu)
@@ -44,14 +38,14 @@ internal static class FighterDialog
         selection.ContinueButton = next.GameObject;
 
         var cards = InterfaceKit.Box(root.Transform, "Portraits", new Vector2(0, -236), new Vector2(1240, CardSize.Y)).Transform;
-        var portraits = new UICharSelectionPortrait[FighterFigures.Count];
-        for (var i = 0; i < FighterFigures.Count; i++)
+        var portraits = new UICharSelectionPortrait[FighterCatalog.Count];
+        for (var i = 0; i < FighterCatalog.Count; i++)
             portraits[i] = Card(cards, i);
         var picked = root.AddComponent<PickedFighterLabel>();
         picked.NameText = name;
         picked.RoleText = role;
-        picked.Names = [.. FighterLooks.All.Select(look => look.Name.ToUpperInvariant())];
-        picked.Roles = Roles;
+        picked.Names = [.. FighterCatalog.Fighters.Select(fighter => fighter.Name.ToUpperInvariant())];
+        picked.Roles = [.. FighterCatalog.Fighters.Select(fighter => fighter.Role)];
 
         next.OnClick.AddListener(() =>
         {
@@ -69,8 +63,8 @@ internal static class FighterDialog
 
     private static UICharSelectionPortrait Card(Transform cards, int index)
     {
-        var look = FighterLooks.All[index];
-        var x = (index - (FighterFigures.Count - 1) / 2f) * (CardSize.X + 10f);
+        var look = FighterCatalog.Get(index).Look;
+        var x = (index - (FighterCatalog.Count - 1) / 2f) * (CardSize.X + 10f);
         var plate = InterfaceKit.Plated(cards, "Fighter" + (index + 1), new Vector2(x, 0), CardSize, InterfaceColors.Plate);
         var card = plate.Transform;
         var portrait = plate.GameObject.AddComponent<UICharSelectionPortrait>();

@@ -7,7 +7,7 @@ using Brawlmoor.Game.Menu;
 
 namespace Brawlmoor.Game.Content.Menu;
 
-/// <summary>The seven fighters' figures standing on the menu's street, right of the buttons, breathing in their idle pose.</summary>
+/// <summary>The fighters' figures standing on the menu's street, right of the buttons, breathing in their idle pose.</summary>
 internal static class MenuFigures
 {
     /// <summary>On screen right of centre: the screen's right is the world's -x.</summary>
@@ -20,15 +20,15 @@ internal static class MenuFigures
         // Turned a little toward the buttons on the left.
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.45f);
         var showcase = root.AddComponent<MenuShowcase>();
-        showcase.Figures = new GameObject?[FighterFigures.Count];
-        showcase.Names = new string[FighterFigures.Count];
-        for (var i = 0; i < FighterFigures.Count; i++)
+        showcase.Figures = new GameObject?[FighterCatalog.Count];
+        showcase.Names = new string[FighterCatalog.Count];
+        for (var i = 0; i < FighterCatalog.Count; i++)
         {
             var index = i;
             var figure = EngineObject.Instantiate(new Template("MenuFigure", () => Figure(index)), root.Transform);
             figure.SetActive(false);
             showcase.Figures[i] = figure;
-            showcase.Names[i] = FighterLooks.All[i].Name.ToUpperInvariant();
+            showcase.Names[i] = FighterCatalog.Get(i).Name.ToUpperInvariant();
         }
         return showcase;
     }

@@ -43,12 +43,12 @@ public static class SandboxScene
         Wall(new Vector3(0f, 1f, NearEdge + WallThickness / 2f));
 
         new GameObject("GameManager").AddComponent<GameManager>().HitLayerMaskForOnline = LayerMask.GetMask("Player");
-        Place(FighterTemplates.Name(Math.Clamp(GameManager.SelectedCharacterID, 0, 6)), Vector3.Zero);
-        var partner = (GameManager.SelectedCharacterID + 1) % 7;
+        Place(FighterTemplates.Name(Math.Clamp(GameManager.SelectedCharacterID, 0, FighterCatalog.Count - 1)), Vector3.Zero);
+        var partner = (GameManager.SelectedCharacterID + 1) % FighterCatalog.Count;
         Place(SparringTargetTemplate.Create(partner, counterPunch: false), new Vector3(-2.2f, 0f, 0.4f), Quaternion.Identity);
-        Place(SparringTargetTemplate.Create((partner + 2) % 7, counterPunch: true), new Vector3(-5f, 0f, -1f), Quaternion.Identity);
+        Place(SparringTargetTemplate.Create((partner + 2) % FighterCatalog.Count, counterPunch: true), new Vector3(-5f, 0f, -1f), Quaternion.Identity);
         // The third one stands behind the fighter, facing it.
-        Place(SparringTargetTemplate.Create((partner + 4) % 7, counterPunch: false), new Vector3(3.5f, 0f, -0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        Place(SparringTargetTemplate.Create((partner + 4) % FighterCatalog.Count, counterPunch: false), new Vector3(3.5f, 0f, -0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
 
         Place(CameraRigTemplate.Name, Vector3.Zero);
         Place(InputManagerTemplate.Name, Vector3.Zero);

@@ -34,7 +34,7 @@ public static class SparringTargetTemplate
         if (counterPunch)
         {
             // The player's own jab, only weaker.
-            var jab = FighterAttacks.PunchCombo(FighterLooks.All[figure].Build.Height)[0];
+            var jab = FighterAttacks.PunchCombo(FighterCatalog.Get(figure).Look.Build.Height)[0];
             jab.damage = 1;
             sparring.counterAttack = jab;
         }

@@ -2,21 +2,19 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Content.Duelists;
 using Brawlmoor.Game.Content.Fighters;
-using Brawlmoor.Game.Content.Figures;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Storage;
-using Brawlmoor.Protocol.Fighters;
 
 namespace Brawlmoor.Game.Content.Settings;
 
-/// <summary>The shipped "GameSettings": the seven fighters, their portraits, their computer-driven opponents and the feature table the match server also reads.</summary>
+/// <summary>The shipped "GameSettings": the fighter catalogue's templates, portraits, computer-driven opponents and features.</summary>
 public static class GameSettingsAsset
 {
     public static GameSettings Create()
     {
-        var players = new Template?[FighterFigures.Count];
-        var portraits = new Sprite?[FighterFigures.Count];
-        var opponents = new Template?[FighterFigures.Count];
+        var players = new Template?[FighterCatalog.Count];
+        var portraits = new Sprite?[FighterCatalog.Count];
+        var opponents = new Template?[FighterCatalog.Count];
         for (var i = 0; i < players.Length; i++)
         {
             players[i] = Resources.Load<Template>(FighterTemplates.Name(i));
@@ -27,7 +25,7 @@ public static class GameSettingsAsset
         {
             Players = players,
             PlayerSprites = portraits,
-            PlayerFeatures = [.. FighterTable.Default.PlayerFeatures],
+            PlayerFeatures = [.. FighterCatalog.Fighters.Select(fighter => fighter.Feature)],
             AIPlayers = opponents,
         };
     }

@@ -2,18 +2,18 @@ using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Engine.UI;
+using Brawlmoor.Game.Content.Sandbox;
 using Brawlmoor.Scenes;
-using Brawlmoor.Scenes.RenderSandbox;
 
 namespace Brawlmoor.Tests.Smoke;
 
-// The real window under a virtual display: the RenderSandbox must come out as a full picture, drawn where the
+// The real window under a virtual display: the Sandbox must come out as a full picture, drawn where the
 // engine's camera says things are.
-public sealed class RenderSandboxScreenshotTests : IClassFixture<RenderSandboxScreenshotTests.Shot>
+public sealed class SandboxScreenshotTests : IClassFixture<SandboxScreenshotTests.Shot>
 {
     private readonly Shot shot;
 
-    public RenderSandboxScreenshotTests(Shot shot) => this.shot = shot;
+    public SandboxScreenshotTests(Shot shot) => this.shot = shot;
 
     [XvfbFact]
     public void The_window_runs_the_frames_and_saves_the_screenshot()
@@ -36,26 +36,28 @@ public sealed class RenderSandboxScreenshotTests : IClassFixture<RenderSandboxSc
             }
         }
         Assert.True(counts.Count > 500, $"only {counts.Count} distinct colours");
-        Assert.True(counts.Values.Max() < shot.Image.Width * shot.Image.Height / 4, "one colour covers a quarter of the picture");
+        // The road's asphalt takes a good share of the picture, but no blank or half-drawn frame is this varied.
+        Assert.True(counts.Values.Max() < shot.Image.Width * shot.Image.Height / 2, "one colour covers half the picture");
     }
 
     [XvfbFact]
     public void Objects_appear_where_the_camera_projects_them()
     {
-        // The red barrel stands right of the centre; a mirrored picture would show crates there instead.
-        var (x, y) = shot.RedBarrelPixel;
-        Assert.True(x > shot.Image.Width / 2, "the red barrel should project right of the centre");
-        var red = 0;
+        // The farthest sparring partner stands right of the centre in its yellow top; a mirrored picture would
+        // show the street there instead.
+        var (x, y) = shot.PartnerChestPixel;
+        Assert.True(x > shot.Image.Width / 2, "the far sparring partner should project right of the centre");
+        var yellow = 0;
         for (var dy = -4; dy <= 4; dy++)
         {
             for (var dx = -4; dx <= 4; dx++)
             {
                 var (r, g, b) = shot.Image[x + dx, y + dy];
-                if (r > g + 50 && r > b + 50)
-                    red++;
+                if (r > b + 60 && g > b + 40)
+                    yellow++;
             }
         }
-        Assert.True(red > 40, $"only {red} of 81 pixels around ({x}, {y}) are barrel red");
+        Assert.True(yellow > 40, $"only {yellow} of 81 pixels around ({x}, {y}) are the partner's yellow");
     }
 
     [XvfbFact]
@@ -88,18 +90,18 @@ public sealed class RenderSandboxScreenshotTests : IClassFixture<RenderSandboxSc
             if (!Desktop.XvfbAvailable)
                 return;
             var file = directory.File("sandbox.png");
-            Run = Desktop.Run(["--data-dir", directory.Path, "--scene", RenderSandboxScene.Name, "--screenshot", file, "--exit-after-frames", "30"], virtualDisplay: true);
+            Run = Desktop.Run(["--data-dir", directory.Path, "--scene", SandboxScene.Name, "--screenshot", file, "--exit-after-frames", "30"], virtualDisplay: true);
             if (File.Exists(file))
                 Image = PngImage.Load(file);
-            (RedBarrelPixel, TitleBox) = Measure();
+            (PartnerChestPixel, TitleBox) = Measure();
         }
 
         internal Desktop.Result Run { get; } = new(-1, "", "");
 
         internal PngImage Image { get; } = null!;
 
-        /// <summary>Pixel (from the top left) where the engine's camera puts the red barrel at x = 7.6.</summary>
-        public (int X, int Y) RedBarrelPixel { get; }
+        /// <summary>Pixel (from the top left) where the engine's camera puts the chest of the sparring partner farthest down the street.</summary>
+        public (int X, int Y) PartnerChestPixel { get; }
 
         /// <summary>The box the UI lays the panel's title out in, in pixels from the top left.</summary>
         public (int Left, int Top, int Width, int Height) TitleBox { get; }
@@ -112,10 +114,11 @@ public sealed class RenderSandboxScreenshotTests : IClassFixture<RenderSandboxSc
             using var data = new TempDirectory();
             using var host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = data.Path, LogToFile = false, Seed = 1 });
             SceneCatalog.Register(host);
-            host.Scenes.LoadNow(RenderSandboxScene.Name);
-            var barrel = host.AllObjects.Where(o => o.Name == "Barrel").MinBy(o => Math.Abs(o.Transform.Position.X - 7.6f))!;
-            var screen = Camera.Main!.WorldToScreenPoint(barrel.Transform.Position);
+            host.Scenes.LoadNow(SandboxScene.Name);
             host.Step();
+            var partner = host.AllObjects.Where(o => o.Name == SparringTargetTemplate.Name).MinBy(o => o.Transform.Position.X)!;
+            var chest = partner.GetComponentsInChildren<MeshRenderer>().First(r => r.GameObject.Name == "Chest");
+            var screen = Camera.Main!.WorldToScreenPoint(chest.Transform.Position);
             var title = host.FindByName("Title")!.GetComponent<RectTransform>()!.ScreenRect;
             var height = host.Screen.Height;
             return (((int)screen.X, height - (int)screen.Y),
