@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Session;
@@ -24,18 +25,6 @@ public sealed class PlayerSpawnPoint : Script
     public Template? PlayerCache;
 
     public GameObject? _player;
-
-    // Damage per character id: punch combo 0-2, kick combo 0-1, jump kick, ground punch, ground kick, computer attacks 0-2.
-    private static readonly int[][] DamageTable =
-    [
-        [2, 2, 3, 2, 3, 3, 2, 2, 2, 2, 3],
-        [1, 2, 3, 2, 3, 2, 3, 3, 2, 3, 3],
-        [1, 2, 3, 2, 2, 3, 3, 3, 3, 2, 3],
-        [1, 1, 2, 2, 3, 3, 2, 2, 3, 3, 3],
-        [2, 3, 4, 3, 3, 1, 2, 2, 2, 3, 4],
-        [3, 4, 5, 4, 5, 5, 4, 4, 4, 4, 5],
-        [3, 4, 5, 4, 5, 5, 4, 4, 4, 5, 6],
-    ];
 
     protected override void Awake()
     {
@@ -78,16 +67,17 @@ public sealed class PlayerSpawnPoint : Script
             health.CurrentHp = hp;
         }
         var computerDriven = isOpponent && GameSession.Current.Mode == GameMode.ComputerDuel;
-        var row = characterID < DamageTable.Length ? DamageTable[characterID] : null;
+        // An id past the fighter list keeps the template's own damage.
+        var damage = characterID < FighterCatalog.Count ? FighterCatalog.Get(characterID).Damage : null;
         if (computerDriven)
         {
             if (player.GetComponent<EnemyAI>() is not { } ai)
                 return;
             ai.walkSpeed = f.walk;
-            if (row is not null)
+            if (damage is not null)
             {
-                for (var i = 0; i < 3 && i < ai.AttackList.Length; i++)
-                    ai.AttackList[i].damage = row[8 + i];
+                for (var i = 0; i < damage.ComputerAttacks.Length && i < ai.AttackList.Length; i++)
+                    ai.AttackList[i].damage = damage.ComputerAttacks[i];
             }
             return;
         }
@@ -96,14 +86,14 @@ public sealed class PlayerSpawnPoint : Script
             movement.JumpForce = f.jump;
             movement.walkSpeed = f.walk;
         }
-        if (row is null || player.GetComponent<PlayerCombat>() is not { } combat)
+        if (damage is null || player.GetComponent<PlayerCombat>() is not { } combat)
             return;
-        for (var i = 0; i < 3 && i < combat.PunchCombo.Length; i++)
-            combat.PunchCombo[i].damage = row[i];
-        for (var i = 0; i < 2 && i < combat.KickCombo.Length; i++)
-            combat.KickCombo[i].damage = row[3 + i];
-        combat.JumpKickData?.damage = row[5];
-        combat.GroundPunchData?.damage = row[6];
-        combat.GroundKickData?.damage = row[7];
+        for (var i = 0; i < damage.Punches.Length && i < combat.PunchCombo.Length; i++)
+            combat.PunchCombo[i].damage = damage.Punches[i];
+        for (var i = 0; i < damage.Kicks.Length && i < combat.KickCombo.Length; i++)
+            combat.KickCombo[i].damage = damage.Kicks[i];
+        combat.JumpKickData?.damage = damage.JumpKick;
+        combat.GroundPunchData?.damage = damage.GroundPunch;
+        combat.GroundKickData?.damage = damage.GroundKick;
     }
 }

@@ -29,6 +29,7 @@ public static class FighterCatalog
             },
             Role = "The all-rounder",
             Feature = new() { walk = 3f, jump = 8f, hp = 30 },
+            Damage = new() { Punches = [2, 2, 3], Kicks = [2, 3], JumpKick = 3, GroundPunch = 2, GroundKick = 2, ComputerAttacks = [2, 2, 3] },
         },
         // Heavy-built, yet quicker on foot and higher in the jump than most: wide, thick-limbed and bearded, green vest
         // over a bare chest, orange belt.
@@ -55,6 +56,7 @@ public static class FighterCatalog
             },
             Role = "The nimble heavyweight",
             Feature = new() { walk = 3.2f, jump = 8.4f, hp = 28 },
+            Damage = new() { Punches = [1, 2, 3], Kicks = [2, 3], JumpKick = 2, GroundPunch = 3, GroundKick = 3, ComputerAttacks = [2, 3, 3] },
             DeepVoice = true,
         },
         // More hit points than most, slower than most: lean, long-limbed look, platinum ponytail, purple jacket over a cyan stripe.
@@ -80,6 +82,7 @@ public static class FighterCatalog
             },
             Role = "The tough one",
             Feature = new() { walk = 2.8f, jump = 7.8f, hp = 32 },
+            Damage = new() { Punches = [1, 2, 3], Kicks = [2, 2], JumpKick = 3, GroundPunch = 3, GroundKick = 3, ComputerAttacks = [3, 2, 3] },
         },
         // The tallest, so the longest reach; the most hit points and the slowest walk: long torso, blue mohawk, yellow tee,
         // dark cargo trousers, red belt.
@@ -105,6 +108,7 @@ public static class FighterCatalog
             },
             Role = "The long reach",
             Feature = new() { walk = 2.6f, jump = 7.4f, hp = 36 },
+            Damage = new() { Punches = [1, 1, 2], Kicks = [2, 3], JumpKick = 3, GroundPunch = 2, GroundKick = 2, ComputerAttacks = [3, 3, 3] },
         },
         // The shortest: short and stocky, black bun, pink tee, white trousers, gold headband.
         new()
@@ -129,6 +133,7 @@ public static class FighterCatalog
             },
             Role = "The compact brawler",
             Feature = new() { walk = 3.4f, jump = 8.8f, hp = 26 },
+            Damage = new() { Punches = [2, 3, 4], Kicks = [3, 3], JumpKick = 1, GroundPunch = 2, GroundKick = 2, ComputerAttacks = [2, 3, 4] },
         },
         // Blows as hard as anyone's in a big frame: tall and heavy, afro, orange tank top, teal trousers, yellow gloves,
         // white wristbands.
@@ -154,6 +159,7 @@ public static class FighterCatalog
             },
             Role = "The heavy hitter",
             Feature = new() { walk = 2.9f, jump = 7.6f, hp = 24 },
+            Damage = new() { Punches = [3, 4, 5], Kicks = [4, 5], JumpKick = 5, GroundPunch = 4, GroundKick = 4, ComputerAttacks = [4, 4, 5] },
             DeepVoice = true,
         },
         // The fastest walk and the highest jump, the fewest hit points: long crimson hair, white jacket over a gold stripe,
@@ -180,6 +186,7 @@ public static class FighterCatalog
             },
             Role = "The quick one",
             Feature = new() { walk = 3.6f, jump = 9f, hp = 22 },
+            Damage = new() { Punches = [3, 4, 5], Kicks = [4, 5], JumpKick = 5, GroundPunch = 4, GroundKick = 4, ComputerAttacks = [4, 5, 6] },
         },
     ];
 

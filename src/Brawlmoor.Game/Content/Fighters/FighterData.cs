@@ -13,6 +13,8 @@ public sealed record FighterData
 
     public required PlayerFeature Feature { get; init; }
 
+    public required FighterDamage Damage { get; init; }
+
     /// <summary>The heavier fighters jump, grunt and fall with the deep voice.</summary>
     public bool DeepVoice { get; init; }
 
