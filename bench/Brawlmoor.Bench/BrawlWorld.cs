@@ -30,9 +30,6 @@ internal sealed class BrawlWorld : IDisposable
         Enemies = enemies;
         dataDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDirectory);
-        EnemyManager.enemyList.Clear();
-        EnemyManager.activeEnemies.Clear();
-        InputManager.dir = Vector2.Zero;
         Host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = dataDirectory, LogToFile = false, Seed = 1 });
         GameContent.Register(Host);
         Host.Scenes.Register(Scene, _ => Build(enemies));
@@ -52,8 +49,6 @@ internal sealed class BrawlWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        EnemyManager.enemyList.Clear();
-        EnemyManager.activeEnemies.Clear();
         Directory.Delete(dataDirectory, recursive: true);
     }
 
