@@ -29,7 +29,8 @@ public sealed partial class ServerProcessTests
 
         Assert.Equal(0, server.ExitCode);
         Assert.Contains(lines, l => l.Contains($"server.signal signal={name}", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains("server.stopping clients=1", StringComparison.Ordinal));
+        // A client of another test may still be knocking on a port this server was given again, so ours need not be the only one.
+        Assert.Contains(lines, l => StoppingField().Match(l) is { Success: true } m && int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 1);
         Assert.Contains(lines, l => l.Contains("server.stopped", StringComparison.Ordinal));
         Wait.Until(() => client.Disconnection is not null, "the client to be told", client);
         Assert.Equal(DisconnectReason.RemoteConnectionClose, client.Disconnection!.Value.Reason);
@@ -108,6 +109,9 @@ public sealed partial class ServerProcessTests
 
     [GeneratedRegex(@" port=(\d+)")]
     private static partial Regex PortField();
+
+    [GeneratedRegex(@" server\.stopping clients=(\d+)")]
+    private static partial Regex StoppingField();
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);
