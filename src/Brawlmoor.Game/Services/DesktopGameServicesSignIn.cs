@@ -49,6 +49,8 @@ public sealed class DesktopGameServicesSignIn(CompletionQueue completions) : IGa
 
     public void SignOut()
     {
+        if (!IsSignedIn)
+            return;
         stored = (Name, "");
         SecurityPrefs.SetString(StoredKeys.AccountPlayerId, "");
     }

@@ -26,6 +26,8 @@ public sealed class SignInDialog : Script
 
     public const string Waiting = "Signing in...";
 
+    public const string Hint = "A new name? Create the account with it";
+
     public InputField? NameField;
 
     public InputField? PasswordField;
@@ -55,7 +57,7 @@ public sealed class SignInDialog : Script
         dialog.PasswordField = Field(plate, "Password", "PASSWORD", 14, "At least 8 characters", CloudProtocol.PasswordMaxLength);
         dialog.PasswordField.Masked = true;
         dialog.NameField.SetTextWithoutNotify(name);
-        dialog.Status = InterfaceKit.Label(plate, "Status", new Vector2(0, -58), new Vector2(560, 30), "", InterfaceFonts.Body, 20, InterfaceColors.Muted);
+        dialog.Status = InterfaceKit.Label(plate, "Status", new Vector2(0, -58), new Vector2(560, 30), Hint, InterfaceFonts.Body, 20, InterfaceColors.Muted);
         var y = -size.Y / 2 + 56;
         dialog.CancelButton = MenuStyle.Button(plate, "Cancel", new Vector2(-200, y), new Vector2(164, 62), "CANCEL", InterfaceColors.Neutral, dialog.Cancel);
         dialog.CreateButton = MenuStyle.Button(plate, "CreateAccount", new Vector2(0, y), new Vector2(212, 62), "CREATE ACCOUNT", InterfaceColors.Calm, dialog.CreateAccount, fontSize: 26);
