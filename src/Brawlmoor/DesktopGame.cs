@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Services;
+using Brawlmoor.Game.Storage;
 using Brawlmoor.Options;
 using Brawlmoor.Platform;
 using Brawlmoor.Scenes;
@@ -45,6 +46,7 @@ public static class DesktopGame
         DesktopServices.Install(host);
         LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;
         SceneCatalog.Register(host);
+        GameSettings.instance!.BackendUrl = options.BackendUrl;
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!host.Scenes.Contains(scene))
         {

@@ -1,7 +1,7 @@
 namespace Brawlmoor.Engine.Services;
 
 /// <summary>The one rule for addresses the services fetch or open: absolute http or https with a host.</summary>
-internal static class WebAddress
+public static class WebAddress
 {
     public static bool TryParse(string? text, out Uri address)
     {

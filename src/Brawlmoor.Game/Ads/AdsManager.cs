@@ -6,6 +6,7 @@ using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Protocol.Cloud;
 
 namespace Brawlmoor.Game.Ads;
 
@@ -23,7 +24,7 @@ public sealed class AdsManager : Script
     /// <summary>Seconds between two interstitials of the banner network.</summary>
     public const int InterstitialLoopTime = 180;
 
-    public const string AdsInfoPath = "/fightpanel1/info.txt";
+    public const string AdsInfoPath = CloudProtocol.InfoFilePath;
 
     private static readonly PerGame<AdsManager> Current = new();
 
@@ -61,7 +62,7 @@ public sealed class AdsManager : Script
     }
 
     /// <summary>The ad info's address on the configured host.</summary>
-    public static string AdsInfoUrl => (GameSettings.instance?.AdsInfoHost ?? GameSettings.DefaultAdsInfoHost).TrimEnd('/') + AdsInfoPath;
+    public static string AdsInfoUrl => (GameSettings.instance?.AdsInfoHost ?? GameSettings.DefaultBackendUrl).TrimEnd('/') + AdsInfoPath;
 
     private static ServiceRegistry Services => Application.Services;
 

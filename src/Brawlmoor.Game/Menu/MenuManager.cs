@@ -15,6 +15,7 @@ using Brawlmoor.Game.Services;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Protocol.Cloud;
 
 namespace Brawlmoor.Game.Menu;
 
@@ -137,7 +138,7 @@ public sealed class MenuManager : Script
     public string CloudUrl = GameSettings.cloud_url;
 
     /// <summary>What the endpoint puts first in every reply that carries a profile: 12 characters, no capitals.</summary>
-    public string CloudReplyMarker = "brawlmoor#pf";
+    public string CloudReplyMarker = CloudProtocol.DefaultReplyMarker;
 
     private readonly TicketClock tickets;
     private readonly CloudProfile cloud;

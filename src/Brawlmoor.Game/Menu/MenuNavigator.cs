@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Events;
 using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Services;
 using EngineInput = Brawlmoor.Engine.Input.Input;
 
 namespace Brawlmoor.Game.Menu;
@@ -33,6 +34,8 @@ public sealed class MenuNavigator : Script
 
     protected override void Update()
     {
+        if (SignInDialog.IsOpen)
+            return;
         var top = Layers.FirstOrDefault(layer => layer.Root.Alive() && layer.Root.ActiveInHierarchy);
         if (top != active)
         {

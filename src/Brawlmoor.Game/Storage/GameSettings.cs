@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Session;
+using Brawlmoor.Protocol.Cloud;
 using Brawlmoor.Protocol.Fighters;
 
 namespace Brawlmoor.Game.Storage;
@@ -18,10 +19,8 @@ public sealed class GameSettings
     /// <summary>Where the match server runs when it is not on this machine.</summary>
     public const string DefaultServerAddress = "127.0.0.1";
 
-    public const string cloud_url = "http://127.0.0.1:8080/Brawlmoor/system.php";
-
-    /// <summary>Where the ad info is fetched from: the same HTTP endpoint as the cloud profile.</summary>
-    public const string DefaultAdsInfoHost = "http://127.0.0.1:8080";
+    /// <summary>The HTTP backend on this machine.</summary>
+    public const string DefaultBackendUrl = "http://127.0.0.1:8080";
 
     public readonly Dictionary<Servers, string> ServerIPs = new()
     {
@@ -87,14 +86,25 @@ public sealed class GameSettings
 
     public int NetworkPort = 7777;
 
+    /// <summary>Scheme, host and port of the HTTP backend: the cloud profile, the ad info and the accounts live under it.</summary>
+    public string BackendUrl = DefaultBackendUrl;
+
     /// <summary>Scheme, host and port of the ad info file's server.</summary>
-    public string AdsInfoHost = DefaultAdsInfoHost;
+    public string AdsInfoHost => BackendUrl;
 
     public Template? ClientTemplate;
 
     public static GameSettings? instance => _instance ??= (GameSettings?)Resources.Load(ResourceName);
 
     public string NetworkAddress => ServerIPs[Server];
+
+    /// <summary>The cloud profile endpoint on the configured backend.</summary>
+    public static string cloud_url => Backend + CloudProtocol.ProfilePath;
+
+    /// <summary>Where the sign-in creates accounts and signs in.</summary>
+    public static string AccountUrl => Backend + CloudProtocol.AccountPath;
+
+    private static string Backend => (instance?.BackendUrl ?? DefaultBackendUrl).TrimEnd('/');
 
     /// <summary>Who this player is to the match server: the device's id, else the nick, else a random number.</summary>
     public static string GetDeviceID()

@@ -15,6 +15,12 @@ public static class StoredKeys
     /// <summary>Protected: the cloud profile id, "1.1" meaning none.</summary>
     public const string Id = "id";
 
+    /// <summary>Protected: the name of the account last signed in on this machine.</summary>
+    public const string AccountName = "AccountName";
+
+    /// <summary>Protected: the signed-in account's player id, which unlocks its cloud profile; empty when signed out.</summary>
+    public const string AccountPlayerId = "AccountPlayerId";
+
     public const string IsMusic = "isMusic";
 
     public const string IsSound = "isSound";

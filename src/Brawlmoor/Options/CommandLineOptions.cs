@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Brawlmoor.Engine.Services;
+using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Options;
 
@@ -41,9 +43,15 @@ public static class CommandLineOptions
             HelpName = "N",
         };
 
+        var backend = new Option<string?>("--backend")
+        {
+            Description = $"The HTTP backend of the cloud profile, the ad info and the sign-in (default {GameSettings.DefaultBackendUrl})",
+            HelpName = "URL",
+        };
+
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed,
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend,
         };
         root.SetAction(result =>
         {
@@ -60,6 +68,7 @@ public static class CommandLineOptions
                 ShotPanel = result.GetValue(shotPanel),
                 Timeout = result.GetValue(timeout) ?? LaunchOptions.DefaultTimeout,
                 Seed = result.GetValue(seed),
+                BackendUrl = result.GetValue(backend) ?? GameSettings.DefaultBackendUrl,
             };
             if (Contradiction(options, result.GetValue(windowed), result.GetValue(timeout)) is { } problem)
             {
@@ -88,6 +97,8 @@ public static class CommandLineOptions
             return "--shot-panel needs --screenshot and one of: " + string.Join(", ", Scenes.ShotPanels.Names);
         if (options.Screenshot is not null && options.Headless)
             return "--screenshot needs a window; drop --headless";
+        if (!WebAddress.TryParse(options.BackendUrl, out _))
+            return "--backend needs an absolute http or https address, such as " + GameSettings.DefaultBackendUrl;
         return null;
     }
 }

@@ -1,3 +1,5 @@
+using Brawlmoor.Game.Storage;
+
 namespace Brawlmoor.Options;
 
 /// <summary>What the command line asked for.</summary>
@@ -28,6 +30,9 @@ public sealed record LaunchOptions
     public double Timeout { get; init; } = DefaultTimeout;
 
     public const double DefaultTimeout = 600;
+
+    /// <summary>The HTTP backend the cloud profile, the ad info and the sign-in use.</summary>
+    public string BackendUrl { get; init; } = GameSettings.DefaultBackendUrl;
 
     /// <summary>The seed of the game's random source; null draws one from the clock.</summary>
     public int? Seed { get; init; }

@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Game.Ads;
+using Brawlmoor.Game.Services;
 
 namespace Brawlmoor.Platform;
 
@@ -11,6 +12,7 @@ internal static class DesktopServices
     {
         host.Services.UseSystemServices();
         HouseAds.Install(host.Services);
+        host.Services.SignIn = new DesktopGameServicesSignIn(host.Services.Completions);
         if (host.Backend is RaylibBackend)
             host.Services.Vibration = new GamepadVibration(host.Log);
     }

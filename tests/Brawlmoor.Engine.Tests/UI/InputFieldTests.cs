@@ -108,6 +108,23 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_masked_field_shows_one_asterisk_per_character_and_keeps_the_text()
+    {
+        field.Text = "abc";
+        field.Masked = true;
+        Assert.Equal("***", field.TextComponent!.Value);
+
+        Focus();
+        Type("d1");
+        Key(KeyCode.Backspace);
+
+        Assert.Equal("abcd", field.Text);
+        Assert.Equal("****", field.TextComponent.Value);
+        field.Masked = false;
+        Assert.Equal("abcd", field.TextComponent.Value);
+    }
+
+    [Fact]
     public void Return_submits_and_ends_the_edit()
     {
         Focus();

@@ -28,7 +28,7 @@ public sealed class AdsManagerTests
         using var server = new LoopbackFileServer(AdsManager.AdsInfoPath, file ?? "");
         var services = arena.Host.Services;
         services.Http = new HttpService(services.Completions, arena.Host.Log, new HttpServiceOptions { Timeout = TimeSpan.FromSeconds(30) });
-        GameSettings.instance!.AdsInfoHost = file is null ? server.Host + "/elsewhere" : server.Host;
+        GameSettings.instance!.BackendUrl = file is null ? server.Host + "/elsewhere" : server.Host;
 
         var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
         for (var i = 0; i < 600 && ads.request is null; i++)

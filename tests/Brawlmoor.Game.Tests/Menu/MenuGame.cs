@@ -15,7 +15,8 @@ namespace Brawlmoor.Game.Tests.Menu;
 
 /// <summary>
 /// A headless game on the real "Menu" scene, with a hand-moved wall clock (local time = UTC) and a throwaway
-/// data directory; <see cref="Relaunch"/> starts a new process's game on the same store.
+/// data directory; <see cref="Relaunch"/> starts a new process's game on the same store. A game may swap in
+/// services of its own before each menu start.
 /// </summary>
 public sealed class MenuGame : IDisposable
 {
@@ -23,10 +24,13 @@ public sealed class MenuGame : IDisposable
 
     private const string Empty = "Empty";
 
+    private readonly Action<GameHost>? install;
+
     private TestHost game;
 
-    public MenuGame()
+    public MenuGame(Action<GameHost>? install = null)
     {
+        this.install = install;
         DataDirectory = TestHost.NewDataDirectory();
         Clock = new ManualTimeProvider(Start);
         game = Open();
@@ -90,6 +94,7 @@ public sealed class MenuGame : IDisposable
         var opened = new TestHost(clock: Clock, dataDirectory: DataDirectory);
         opened.Host.Log.Written += (_, message) => Log.Add(message);
         opened.Host.Scenes.Register(Empty, _ => { });
+        install?.Invoke(opened.Host);
         opened.Host.Scenes.LoadNow("Menu");
         opened.Host.Step(2);
         return opened;

@@ -14,7 +14,7 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7"]);
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7", "--backend", "https://brawl.example:8443"]);
 
         Assert.Equal("/tmp/b", options!.DataDirectory);
         Assert.True(options.FullScreen);
@@ -26,6 +26,7 @@ public sealed class CommandLineOptionsTests
         Assert.True(options.Autoplay);
         Assert.Equal(42.5, options.Timeout);
         Assert.Equal(7, options.Seed);
+        Assert.Equal("https://brawl.example:8443", options.BackendUrl);
     }
 
     [Theory]
@@ -47,6 +48,10 @@ public sealed class CommandLineOptionsTests
     [InlineData("--autoplay", "--timeout", "0")]
     [InlineData("--autoplay", "--timeout", "-5")]
     [InlineData("--autoplay", "--timeout", "soon")]
+    [InlineData("--backend", "127.0.0.1:8080")]
+    [InlineData("--backend", "ftp://127.0.0.1:8080")]
+    [InlineData("--backend", "/Brawlmoor")]
+    [InlineData("--backend", "")]
     public void Contradictions_and_mistakes_are_refused(params string[] args)
     {
         var ran = false;

@@ -20,6 +20,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     private string text = "";
     private string textAtFocus = "";
     private int characterLimit;
+    private bool masked;
     private int caretPosition;
     private Text? textComponent;
     private Graphic? placeholder;
@@ -52,6 +53,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
             SetText(text, notify: true);
         }
     }
+
+    /// <summary>A password field: the label shows <see cref="AsteriskChar"/> for every character, never the text.</summary>
+    public bool Masked
+    {
+        get => masked;
+        set
+        {
+            masked = value;
+            ShowText();
+        }
+    }
+
+    public char AsteriskChar { get; set; } = '*';
 
     /// <summary>The label that shows the text and carries the caret.</summary>
     public Text? TextComponent
@@ -261,7 +275,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     private void ShowText()
     {
         if (textComponent is not null)
-            textComponent.Value = text;
+            textComponent.Value = masked ? new string(AsteriskChar, text.Length) : text;
         if (placeholder is not null)
             placeholder.Enabled = text.Length == 0;
     }
