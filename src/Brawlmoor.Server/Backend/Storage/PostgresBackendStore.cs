@@ -41,11 +41,8 @@ public sealed class PostgresBackendStore : IBackendStore
     /// <summary>Connects, and creates or brings up to date the schema, one process at a time.</summary>
     public static async Task<PostgresBackendStore> OpenAsync(string connectionString, ServerLog log, CancellationToken cancellation = default)
     {
-        var settings = new NpgsqlConnectionStringBuilder(connectionString)
-        {
-            CommandTimeout = (int)CommandTimeout.TotalSeconds,
-            ApplicationName = "brawlmoor-backend",
-        };
+        var settings = new NpgsqlConnectionStringBuilder(connectionString) { CommandTimeout = (int)CommandTimeout.TotalSeconds };
+        settings.ApplicationName ??= "brawlmoor-backend";
         var source = NpgsqlDataSource.Create(settings);
         try
         {
@@ -74,16 +71,10 @@ public sealed class PostgresBackendStore : IBackendStore
         return await command.ExecuteNonQueryAsync(cancellation) == 1;
     }
 
-    public async Task<AccountRecord?> FindAccountAsync(string name, CancellationToken cancellation = default)
-    {
-        await using var command = source.CreateCommand(
-            "SELECT name, password_hash, player_id, created FROM accounts WHERE lower(name) = lower($1)");
-        command.Parameters.Add(new() { Value = name });
-        await using var reader = await command.ExecuteReaderAsync(cancellation);
-        if (!await reader.ReadAsync(cancellation))
-            return null;
-        return new AccountRecord(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetFieldValue<DateTimeOffset>(3));
-    }
+    public Task<AccountRecord?> FindAccountAsync(string name, CancellationToken cancellation = default) =>
+        ReadOneAsync("SELECT name, password_hash, player_id, created FROM accounts WHERE lower(name) = lower($1)", name,
+            row => new AccountRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetFieldValue<DateTimeOffset>(3)),
+            cancellation);
 
     public async Task<bool> IsIssuedAsync(string playerId, CancellationToken cancellation = default)
     {
@@ -92,17 +83,10 @@ public sealed class PostgresBackendStore : IBackendStore
         return (bool)(await command.ExecuteScalarAsync(cancellation))!;
     }
 
-    public async Task<StoredProfile?> GetProfileAsync(string playerId, CancellationToken cancellation = default)
-    {
-        await using var command = source.CreateCommand(
-            "SELECT tickets, reserved1, reserved2, levels, updated FROM profiles WHERE player_id = $1");
-        command.Parameters.Add(new() { Value = playerId });
-        await using var reader = await command.ExecuteReaderAsync(cancellation);
-        if (!await reader.ReadAsync(cancellation))
-            return null;
-        return new StoredProfile(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetString(3),
-            reader.GetFieldValue<DateTimeOffset>(4));
-    }
+    public Task<StoredProfile?> GetProfileAsync(string playerId, CancellationToken cancellation = default) =>
+        ReadOneAsync("SELECT tickets, reserved1, reserved2, levels, updated FROM profiles WHERE player_id = $1", playerId,
+            row => new StoredProfile(row.GetInt32(0), row.GetInt32(1), row.GetInt32(2), row.GetString(3), row.GetFieldValue<DateTimeOffset>(4)),
+            cancellation);
 
     public async Task<bool> TryAddProfileAsync(string playerId, StoredProfile profile, CancellationToken cancellation = default) =>
         await WriteProfileAsync("""
@@ -124,6 +108,15 @@ public sealed class PostgresBackendStore : IBackendStore
             """, playerId, profile, cancellation);
 
     public void Dispose() => source.Dispose();
+
+    private async Task<T?> ReadOneAsync<T>(string sql, string key, Func<NpgsqlDataReader, T> read, CancellationToken cancellation)
+        where T : class
+    {
+        await using var command = source.CreateCommand(sql);
+        command.Parameters.Add(new() { Value = key });
+        await using var reader = await command.ExecuteReaderAsync(cancellation);
+        return await reader.ReadAsync(cancellation) ? read(reader) : null;
+    }
 
     private async Task<int> WriteProfileAsync(string sql, string playerId, StoredProfile profile, CancellationToken cancellation)
     {
@@ -155,6 +148,8 @@ public sealed class PostgresBackendStore : IBackendStore
             version = step.Version;
         }
         await transaction.CommitAsync(cancellation);
+        if (version > Schema[^1].Version)
+            log.Warning("backend_schema_newer", ("kind", "postgres"), ("version", version), ("known", Schema[^1].Version));
         return version;
     }
 
