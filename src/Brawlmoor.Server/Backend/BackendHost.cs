@@ -67,7 +67,7 @@ public sealed class BackendHost : IAsyncDisposable, IDisposable
             log.Info("backend.started", ("address", host.Address), ("store", settings.DatabaseConnection is null ? "sqlite" : "postgresql"));
             return host;
         }
-        catch (Exception e) when (e is IOException or DbException)
+        catch (Exception e) when (e is IOException or DbException or UnauthorizedAccessException)
         {
             await DisposeAllAsync(app, accounts, store);
             throw new InvalidOperationException("the backend could not start: " + e.Message, e);

@@ -42,7 +42,7 @@ internal sealed class CloudEndpoint(IBackendStore store, BackendSettings setting
             return Replies.Bad(outcome, "missing field id");
         outcome.Id = PlayerIds.Shortened(id);
         var settingsText = form["settings"];
-        if (takesSettings != settingsText is not null)
+        if (takesSettings != (settingsText is not null))
             return Replies.Bad(outcome, takesSettings ? "missing field settings" : "field settings is not taken by this action");
         StoredProfile? profile = null;
         if (settingsText is not null && (profile = ProfileText.Read(settingsText, id, clock.GetUtcNow(), out var error)) is null)

@@ -21,11 +21,11 @@ public sealed partial class BackendProcessTests : IDisposable
         using (var first = new ServerProcess(folder))
         {
             using var client = new HttpClient { BaseAddress = first.Address };
-            var create = await Post(client, "/Brawlmoor/account", ("action", "create"), ("name", "survivor"), ("password", "correct horse"));
+            var create = await TestBackend.PostAsync(client, TestBackend.AccountPath, ("action", "create"), ("name", "survivor"), ("password", "correct horse"));
             id = create.Body;
             Assert.Equal(HttpStatusCode.OK, create.Status);
-            Assert.Equal("first", (await Post(client, "/Brawlmoor/system.php", ("action", "first_register"), ("id", id), ("settings", $"{id}<PP>5<PP>1<PP>1<PP>0"))).Body);
-            Assert.Equal("succesed", (await Post(client, "/Brawlmoor/system.php", ("action", "update"), ("id", id), ("settings", $"{id}<PP>8<PP>1<PP>1<PP>0123"))).Body);
+            Assert.Equal("first", (await TestBackend.PostAsync(client, TestBackend.CloudPath, ("action", "first_register"), ("id", id), ("settings", $"{id}<PP>5<PP>1<PP>1<PP>0"))).Body);
+            Assert.Equal("succesed", (await TestBackend.PostAsync(client, TestBackend.CloudPath, ("action", "update"), ("id", id), ("settings", $"{id}<PP>8<PP>1<PP>1<PP>0123"))).Body);
 
             first.Signal(SigKill);
         }
@@ -33,8 +33,8 @@ public sealed partial class BackendProcessTests : IDisposable
         using var second = new ServerProcess(folder);
         using (var client = new HttpClient { BaseAddress = second.Address })
         {
-            Assert.Equal((HttpStatusCode.OK, id), await Post(client, "/Brawlmoor/account", ("action", "sign_in"), ("name", "Survivor"), ("password", "correct horse")));
-            Assert.Equal("brawlmoor#pf8<B/I>1<B/I>1<B/I>0123", (await Post(client, "/Brawlmoor/system.php", ("action", "restore_old_profile"), ("id", id))).Body);
+            Assert.Equal((HttpStatusCode.OK, id), await TestBackend.PostAsync(client, TestBackend.AccountPath, ("action", "sign_in"), ("name", "Survivor"), ("password", "correct horse")));
+            Assert.Equal("brawlmoor#pf8<B/I>1<B/I>1<B/I>0123", (await TestBackend.PostAsync(client, TestBackend.CloudPath, ("action", "restore_old_profile"), ("id", id))).Body);
         }
         second.Signal(SigTerm);
         Assert.Equal(0, second.ExitCode);
@@ -53,13 +53,6 @@ public sealed partial class BackendProcessTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private static async Task<(HttpStatusCode Status, string Body)> Post(HttpClient client, string path, params (string Key, string Value)[] fields)
-    {
-        using var content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value)));
-        using var response = await client.PostAsync(path, content);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync());
-    }
 
     [GeneratedRegex(@" backend\.started address=(\S+)")]
     private static partial Regex StartedLine();

@@ -49,10 +49,13 @@ internal sealed class TestBackend : IAsyncDisposable
     /// <summary>A unique account name, so tests that share one backend never collide.</summary>
     public static string NewName() => "p" + Guid.NewGuid().ToString("N")[..20];
 
-    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string path, params (string Key, string Value)[] fields)
+    public Task<(HttpStatusCode Status, string Body)> PostAsync(string path, params (string Key, string Value)[] fields) => PostAsync(Client, path, fields);
+
+    /// <summary>A URL-encoded form, its fields in the order given, as the game posts it.</summary>
+    public static async Task<(HttpStatusCode Status, string Body)> PostAsync(HttpClient client, string path, params (string Key, string Value)[] fields)
     {
         using var content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value)));
-        using var response = await Client.PostAsync(path, content);
+        using var response = await client.PostAsync(path, content);
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
