@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Services.Http;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Protocol.Cloud;
 
 namespace Brawlmoor.Game.Menu;
 
@@ -24,7 +25,7 @@ internal sealed class CloudProfile(MenuManager menu)
         var request = Post([new("action", "first_register"), new("id", id), new("settings", CurrentSettings())]);
         yield return request;
         var reply = request.Text.ToLowerInvariant();
-        if (reply == "first")
+        if (reply == CloudProtocol.FirstReply)
         {
             menu.Loading?.SetActive(false);
             result(true);
@@ -41,9 +42,9 @@ internal sealed class CloudProfile(MenuManager menu)
         var request = Post([new("action", "is_registered"), new("id", id)]);
         yield return request;
         var reply = request.Text.ToLowerInvariant();
-        if (reply == "registered")
+        if (reply == CloudProtocol.RegisteredReply)
             callback(false, true);
-        else if (reply.Contains("nonregistered", StringComparison.Ordinal))
+        else if (reply.Contains(CloudProtocol.NonRegisteredReply, StringComparison.Ordinal))
             callback(false, false);
         else
             callback(true, false);
@@ -55,7 +56,7 @@ internal sealed class CloudProfile(MenuManager menu)
         var request = Post([new("action", "restore_old_profile"), new("id", id)]);
         yield return request;
         var reply = request.Text.ToLowerInvariant();
-        if (reply != "nonregistered" && CarriesProfile(reply) && Apply(Payload(request.Text)))
+        if (reply != CloudProtocol.NonRegisteredReply && CarriesProfile(reply) && Apply(Payload(request.Text)))
         {
             callback(false);
             yield break;
@@ -70,7 +71,7 @@ internal sealed class CloudProfile(MenuManager menu)
         var request = Post([new("action", "replace_profile"), new("id", id), new("settings", CurrentSettings())]);
         yield return request;
         menu.Loading?.SetActive(false);
-        callback(request.Text.ToLowerInvariant() != "succesed");
+        callback(request.Text.ToLowerInvariant() != CloudProtocol.SucceededReply);
     }
 
     /// <summary>Takes a profile's tickets and open levels in place of the local ones; false when the fields hold no profile.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brawlmoor.Protocol.Cloud;
 
 namespace Brawlmoor.Game.Menu;
 
@@ -8,8 +9,8 @@ namespace Brawlmoor.Game.Menu;
 /// </summary>
 internal static class CloudProfileFormat
 {
-    private const string ProfileSeparator = "<PP>";
-    private const string PayloadSeparator = "<B/I>";
+    private const string ProfileSeparator = CloudProtocol.ProfileSeparator;
+    private const string PayloadSeparator = CloudProtocol.PayloadSeparator;
 
     /// <summary>Id, tickets, two reserved "1" and the open levels.</summary>
     public static string Settings(string id, int tickets, string levels) =>

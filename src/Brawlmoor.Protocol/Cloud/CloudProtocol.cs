@@ -18,6 +18,21 @@ public static class CloudProtocol
     /// <summary>12 characters, none upper-case.</summary>
     public const string DefaultReplyMarker = "brawlmoor#pf";
 
+    /// <summary>Joins the fields of the profile the game sends.</summary>
+    public const string ProfileSeparator = "<PP>";
+
+    /// <summary>Joins the fields of the profile a reply carries after the marker.</summary>
+    public const string PayloadSeparator = "<B/I>";
+
+    public const string FirstReply = "first";
+
+    public const string RegisteredReply = "registered";
+
+    public const string NonRegisteredReply = "nonregistered";
+
+    /// <summary>A replaced or updated profile; the spelling is the endpoint's own.</summary>
+    public const string SucceededReply = "succesed";
+
     public const string ActionField = "action";
 
     public const string NameField = "name";

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Net;
 using System.Runtime.InteropServices;
 using Brawlmoor.Protocol.Transport;
+using Brawlmoor.Server.Backend;
 using Brawlmoor.Server.Logging;
 
 namespace Brawlmoor.Server.Hosting;
@@ -62,6 +63,8 @@ public static class ServerCommand
         {
             port, bind, key, maxConnections, disconnectTimeout, stats,
         };
+        var backend = new BackendOptions();
+        backend.AddTo(command);
         command.SetAction(parse => Run(new ServerSettings
         {
             Port = parse.GetValue(port),
@@ -70,11 +73,11 @@ public static class ServerCommand
             MaxConnections = parse.GetValue(maxConnections),
             DisconnectTimeout = TimeSpan.FromMilliseconds(parse.GetValue(disconnectTimeout)),
             PrintStats = parse.GetValue(stats),
-        }, output));
+        }, backend.Read(parse), output));
         return command;
     }
 
-    private static int Run(ServerSettings settings, TextWriter output)
+    private static int Run(ServerSettings settings, BackendSettings? backendSettings, TextWriter output)
     {
         var log = new ServerLog(output);
         using var stop = new ManualResetEventSlim();
@@ -98,7 +101,21 @@ public static class ServerCommand
         }
         using (server)
         {
-            stop.Wait();
+            BackendHost? backend = null;
+            try
+            {
+                if (backendSettings is not null)
+                    backend = BackendHost.StartAsync(backendSettings, log).GetAwaiter().GetResult();
+            }
+            catch (InvalidOperationException e)
+            {
+                log.Error("server.failed", ("error", e.Message));
+                return 1;
+            }
+            using (backend)
+            {
+                stop.Wait();
+            }
         }
         return 0;
     }

@@ -6,7 +6,7 @@ namespace Brawlmoor.Server.Backend.Storage;
 /// </summary>
 public interface IBackendStore : IDisposable
 {
-    /// <summary>Adds an account; false when the name (compared case-insensitively) is taken.</summary>
+    /// <summary>Adds an account; false, and nothing changed, when its name (compared case-insensitively) or its player id is taken.</summary>
     Task<bool> TryCreateAccountAsync(AccountRecord account, CancellationToken cancellation = default);
 
     /// <summary>The account of a name (compared case-insensitively), or null.</summary>
