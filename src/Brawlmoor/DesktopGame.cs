@@ -1,3 +1,4 @@
+using Brawlmoor.Backend;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Input;
@@ -47,6 +48,7 @@ public static class DesktopGame
         LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;
         SceneCatalog.Register(host);
         GameSettings.instance!.BackendUrl = options.BackendUrl;
+        using var embedded = options.EmbeddedServer ? EmbeddedBackend.StartIfNone(new Uri(options.BackendUrl), host.DataDirectory, host.Log) : null;
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!host.Scenes.Contains(scene))
         {

@@ -48,10 +48,14 @@ public static class CommandLineOptions
             Description = $"The HTTP backend of the cloud profile, the ad info and the sign-in (default {GameSettings.DefaultBackendUrl})",
             HelpName = "URL",
         };
+        var noEmbeddedServer = new Option<bool>("--no-embedded-server")
+        {
+            Description = "Never serve the backend from inside the game, even when the backend is this machine and nothing answers there",
+        };
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend,
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, noEmbeddedServer,
         };
         root.SetAction(result =>
         {
@@ -69,6 +73,7 @@ public static class CommandLineOptions
                 Timeout = result.GetValue(timeout) ?? LaunchOptions.DefaultTimeout,
                 Seed = result.GetValue(seed),
                 BackendUrl = result.GetValue(backend) ?? GameSettings.DefaultBackendUrl,
+                EmbeddedServer = !result.GetValue(noEmbeddedServer),
             };
             if (Contradiction(options, result.GetValue(windowed), result.GetValue(timeout)) is { } problem)
             {

@@ -36,4 +36,7 @@ public sealed record LaunchOptions
 
     /// <summary>The seed of the game's random source; null draws one from the clock.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The game may serve the backend itself when the backend is this machine and nothing answers there.</summary>
+    public bool EmbeddedServer { get; init; } = true;
 }
