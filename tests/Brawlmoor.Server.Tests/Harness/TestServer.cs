@@ -27,10 +27,13 @@ internal sealed class TestServer : IDisposable
     public static readonly ServerSettings Production = new();
 
     private readonly List<DuelClient> clients = [];
+    private readonly ServerLog log;
 
-    public TestServer(ServerSettings? settings = null)
+    /// <summary>The server logs into <see cref="Log"/>, or into <paramref name="output"/> when one is given.</summary>
+    public TestServer(ServerSettings? settings = null, TextWriter? output = null)
     {
-        Server = MatchServer.Start(settings ?? Defaults, new ServerLog(Log));
+        log = new ServerLog(output ?? Log);
+        Server = MatchServer.Start(settings ?? Defaults, log);
     }
 
     public LogCapture Log { get; } = new();
@@ -69,6 +72,17 @@ internal sealed class TestServer : IDisposable
         return new Duel(a, a.Expect<OnMatched_MsgBase>(), b, b.Expect<OnMatched_MsgBase>());
     }
 
+    /// <summary>Waits for a line holding every fragment; lines are written by the log's own thread, a little after the event.</summary>
+    public void WaitForLog(params string[] fragments) =>
+        Wait.Until(() => Log.Has(fragments), () => $"a log line with {string.Join(' ', fragments)}; the log holds:\n{Log}");
+
+    /// <summary>Stops the server and writes out its log, so that a test can count the lines it wrote.</summary>
+    public void Stop()
+    {
+        Server.Dispose();
+        log.Dispose();
+    }
+
     public void WaitForStatus(Func<ServerStatus, bool> condition, string what) =>
         Wait.Until(() => condition(Server.Status), () => $"{what}; status {Server.Status}");
 
@@ -76,6 +90,6 @@ internal sealed class TestServer : IDisposable
     {
         foreach (var client in clients)
             client.Dispose();
-        Server.Dispose();
+        Stop();
     }
 }

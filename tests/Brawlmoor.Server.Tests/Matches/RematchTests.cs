@@ -21,7 +21,7 @@ public sealed class RematchTests
         Assert.Equal("dev-a", bMatch.opponent_device_id);
         Assert.NotEqual(aMatch.main_spawn_area, bMatch.main_spawn_area);
         Assert.Equal(aMatch.Level, bMatch.Level);
-        Assert.True(server.Log.Has("match.created", "rematch_of=1"));
+        server.WaitForLog("match.created", "rematch_of=1");
 
         duel.B.Send(new ReportDamage_MsgBase { Amount = 1 });
         var report = duel.A.Expect<ReportHealth_MsgBase>(r => r.PlayerHealth_1 > 0 && r.PlayerHealth_2 > 0);

@@ -19,7 +19,7 @@ public sealed class PairingTests
         Assert.True(MatchLevels.Contains(duel.AMatch.Level));
         Assert.Equal(1f, duel.AMatch.TimeScale);
         Assert.Equal(duel.AMatch.TimeScale, duel.BMatch.TimeScale);
-        Assert.True(server.Log.Has("match.created", "first=dev-a", "second=dev-b"));
+        server.WaitForLog("match.created", "first=dev-a", "second=dev-b");
     }
 
     [Fact]

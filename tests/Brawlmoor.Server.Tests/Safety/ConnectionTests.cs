@@ -15,7 +15,7 @@ public sealed class ConnectionTests
         var third = server.Adopt(DuelClient.Start("third", server.Port));
         Wait.Until(() => third.Disconnection is not null, "the third connection to be refused", third);
         Assert.Equal(DisconnectReason.ConnectionRejected, third.Disconnection!.Value.Reason);
-        Assert.True(server.Log.Has("connection.refused", "reason=full"));
+        server.WaitForLog("connection.refused", "reason=full");
 
         first.Dispose();
         server.WaitForStatus(s => s.Clients == 1, "the first client to be gone");
@@ -29,7 +29,7 @@ public sealed class ConnectionTests
         var stranger = server.Adopt(DuelClient.Start("stranger", server.Port, key: "some-other-game"));
         Wait.Until(() => stranger.Disconnection is not null, "the stranger to be refused", stranger);
         Assert.Equal(DisconnectReason.ConnectionRejected, stranger.Disconnection!.Value.Reason);
-        Assert.True(server.Log.Has("connection.refused", "reason=key"));
+        server.WaitForLog("connection.refused", "reason=key");
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public sealed class ConnectionTests
         using var server = new TestServer(TestServer.Defaults with { IdleTimeout = TimeSpan.FromMilliseconds(300) });
         var quiet = server.Connect("quiet");
         Wait.Until(() => quiet.Disconnection is not null, "the quiet client to be closed", quiet);
-        Assert.True(server.Log.Has("client.dropped", "reason=idle"));
+        server.WaitForLog("client.dropped", "reason=idle");
         Assert.Equal(0, server.Server.Status.Clients);
     }
 
