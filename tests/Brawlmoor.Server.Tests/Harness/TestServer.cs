@@ -10,8 +10,9 @@ namespace Brawlmoor.Server.Tests.Harness;
 internal sealed class TestServer : IDisposable
 {
     /// <summary>
-    /// Production rules, with quick pairing, damage limits out of the way of scripted fights, and a
-    /// disconnect timeout that a loaded machine's stalls cannot reach; tests of timeouts use <see cref="Production"/>'s.
+    /// Production rules, with quick pairing, damage limits out of the way of scripted fights, a disconnect
+    /// timeout that a loaded machine's stalls cannot reach, and no limit per address, since every test client
+    /// comes from loopback; tests of timeouts use <see cref="Production"/>'s.
     /// </summary>
     public static readonly ServerSettings Defaults = new()
     {
@@ -22,6 +23,7 @@ internal sealed class TestServer : IDisposable
         DamageReportsPerSecond = 10000,
         ReliableMessagesPerSecond = 10000,
         Seed = 7,
+        MaxConnectionsPerAddress = 300,
     };
 
     public static readonly ServerSettings Production = new();

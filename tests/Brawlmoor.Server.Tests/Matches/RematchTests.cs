@@ -93,6 +93,40 @@ public sealed class RematchTests
     }
 
     [Fact]
+    public void A_rematch_request_sent_again_and_again_reaches_the_opponent_once()
+    {
+        using var server = new TestServer();
+        var duel = Finished(server);
+        for (var i = 0; i < 3; i++)
+            duel.A.Command(StringCommands.SendFightAgain);
+        Wait.Until(() => server.Log.Count("message.dropped", "rematch already asked") == 2, "the repeats to be refused", duel.A, duel.B);
+
+        duel.B.Command(StringCommands.FightAgainYes);
+        // The new assignment travels behind every request on the same ordered channel.
+        duel.B.Expect<OnMatched_MsgBase>();
+        Assert.Single(duel.B.History, r => r.Message is StringTemplate_MsgBase { MsgType: StringCommands.RematchRequest });
+    }
+
+    [Fact]
+    public void A_rematch_request_sent_again_after_the_opponent_left_is_answered_once()
+    {
+        using var server = new TestServer();
+        var duel = Finished(server);
+        duel.B.Command(StringCommands.LeaveMatch);
+        duel.A.Expect<OpponentIsLeavedFromMatch_MsgBase>();
+
+        duel.A.Command(StringCommands.SendFightAgain);
+        duel.A.Command(StringCommands.SendFightAgain);
+        duel.A.ExpectCommand(StringCommands.OpponentNotInMatch);
+        server.WaitForLog("message.dropped", "rematch already asked");
+        duel.A.Command(StringCommands.SearchNewMatch);
+        var c = server.Connect("c");
+        c.Introduce("dev-c");
+        duel.A.Expect<OnMatched_MsgBase>();
+        Assert.Single(duel.A.History, r => r.Message is StringTemplate_MsgBase { MsgType: StringCommands.OpponentNotInMatch });
+    }
+
+    [Fact]
     public void Searching_after_a_match_leaves_it_and_finds_a_new_opponent()
     {
         using var server = new TestServer();
