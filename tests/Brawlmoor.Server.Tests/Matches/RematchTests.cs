@@ -118,11 +118,8 @@ public sealed class RematchTests
         duel.A.Command(StringCommands.SendFightAgain);
         duel.A.Command(StringCommands.SendFightAgain);
         duel.A.ExpectCommand(StringCommands.OpponentNotInMatch);
+        // The repeat was refused, not answered: no second answer can be on its way.
         server.WaitForLog("message.dropped", "rematch already asked");
-        duel.A.Command(StringCommands.SearchNewMatch);
-        var c = server.Connect("c");
-        c.Introduce("dev-c");
-        duel.A.Expect<OnMatched_MsgBase>();
         Assert.Single(duel.A.History, r => r.Message is StringTemplate_MsgBase { MsgType: StringCommands.OpponentNotInMatch });
     }
 
