@@ -29,12 +29,16 @@ internal sealed class LoadRun
     public LoadResult Against(string name, ChildServer server, int count, bool introduce)
     {
         var clients = Enumerable.Range(0, count).Select(i => new LoadClient(i, clock)).ToList();
-        // One at a time, so that peers are numbered in order; the echo server pairs them by number.
-        foreach (var client in clients)
+        // One at a time, so that peers are numbered in order; the echo server pairs them by number. Every
+        // client connected so far is pumped too, or the first ones would time out while the last connect.
+        for (var i = 0; i < clients.Count; i++)
         {
+            var client = clients[i];
             client.Connect(server.Port);
-            PumpUntil([client], () => client.Connected, "a connection");
+            PumpUntil(clients[..(i + 1)], () => client.Connected, $"client {i} to connect");
         }
+        if (clients.Count(c => !c.Connected) is var lost and > 0)
+            throw new InvalidOperationException($"{lost} clients lost their connection while the others connected");
         if (introduce)
         {
             foreach (var client in clients)

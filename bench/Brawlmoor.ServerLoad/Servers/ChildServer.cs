@@ -32,8 +32,12 @@ internal sealed partial class ChildServer : IDisposable
 
     public int Port { get; }
 
-    public static ChildServer Match(int clients) => new("Brawlmoor.Server.dll",
-        ["--port", "0", "--bind", "127.0.0.1", "--max-connections", (clients + 10).ToString(CultureInfo.InvariantCulture)]);
+    /// <summary>The match server with room for every client, all of which come from loopback.</summary>
+    public static ChildServer Match(int clients)
+    {
+        var places = (clients + 10).ToString(CultureInfo.InvariantCulture);
+        return new("Brawlmoor.Server.dll", ["--port", "0", "--bind", "127.0.0.1", "--max-connections", places, "--max-connections-per-address", places]);
+    }
 
     public static ChildServer Echo() => new("Brawlmoor.ServerLoad.dll", ["--echo-server"]);
 

@@ -29,13 +29,14 @@ public sealed class MatchServer : IDisposable, INetEventListener
     private readonly ServerCounters counters = new();
     private readonly HashSet<ClientSession> sessions = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly TokenBucket refusalLines;
+    private readonly LineBudget refusalLines;
+    private readonly LineBudget clientLines;
+    private readonly Dictionary<IPAddress, int> connectionsPerAddress = [];
     private readonly Thread loop;
     private volatile bool stopping;
     private volatile ServerStatus status = new(0, 0, 0, 0, 0, 0);
     private int lastSessionId;
     private int accepted;
-    private int refusalsSuppressed;
     private TimeSpan nextPairing;
     private TimeSpan nextSweep;
     private TimeSpan nextStats;
@@ -45,7 +46,8 @@ public sealed class MatchServer : IDisposable, INetEventListener
         this.settings = settings;
         this.log = log;
         hall = new MatchHall(settings, fighters, log);
-        refusalLines = new TokenBucket(1, 10, TimeSpan.Zero);
+        refusalLines = new LineBudget(1, 10, TimeSpan.Zero);
+        clientLines = new LineBudget(settings.ClientLinesPerSecond, settings.ClientLineBurst, TimeSpan.Zero);
         manager = new NetManager(this)
         {
             ChannelsCount = MessageChannels.ChannelsCount,
@@ -74,6 +76,7 @@ public sealed class MatchServer : IDisposable, INetEventListener
         if (!server.manager.Start(settings.BindAddress, IPAddress.IPv6Any, settings.Port))
             throw new InvalidOperationException($"cannot listen on {settings.BindAddress}:{settings.Port}");
         log.Info("server.started", ("address", settings.BindAddress), ("port", server.Port), ("max_connections", settings.MaxConnections),
+            ("max_connections_per_address", settings.MaxConnectionsPerAddress),
             ("disconnect_timeout_ms", Milliseconds(settings.DisconnectTimeout)));
         server.loop.Start();
         return server;
@@ -97,6 +100,13 @@ public sealed class MatchServer : IDisposable, INetEventListener
             LogRefusal(request.RemoteEndPoint, "full");
             return;
         }
+        var address = request.RemoteEndPoint.Address;
+        if (connectionsPerAddress.GetValueOrDefault(address) >= settings.MaxConnectionsPerAddress)
+        {
+            request.Reject();
+            LogRefusal(request.RemoteEndPoint, "address");
+            return;
+        }
         var peer = request.AcceptIfKey(settings.ConnectionKey);
         if (peer is null)
         {
@@ -104,6 +114,7 @@ public sealed class MatchServer : IDisposable, INetEventListener
             return;
         }
         accepted++;
+        connectionsPerAddress[address] = connectionsPerAddress.GetValueOrDefault(address) + 1;
         peer.Tag = new ClientSession(++lastSessionId, peer, request.RemoteEndPoint, settings, counters, Now);
     }
 
@@ -112,7 +123,8 @@ public sealed class MatchServer : IDisposable, INetEventListener
         if (peer.Tag is not ClientSession client)
             return;
         sessions.Add(client);
-        log.Info("client.connected", ("client", client.Id), ("address", client.Address));
+        if (clientLines.TryTake("client.connected", Now))
+            log.Info("client.connected", ("client", client.Id), ("address", client.Address));
     }
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
@@ -120,7 +132,7 @@ public sealed class MatchServer : IDisposable, INetEventListener
         if (peer.Tag is not ClientSession client)
             return;
         peer.Tag = null;
-        accepted--;
+        Release(client);
         Close(client, info.Reason.ToString());
     }
 
@@ -215,9 +227,15 @@ public sealed class MatchServer : IDisposable, INetEventListener
 
     private string? Introduce(ClientSession client, ReadyEvent_MsgBase identity)
     {
-        if (Bytes(identity.device_id) > settings.MaxIdentityBytes || Bytes(identity.nick) > settings.MaxIdentityBytes)
+        if (Bytes(identity.device_id) > NickLimits.MaxNickBytes || Bytes(identity.nick) > NickLimits.MaxNickBytes)
             return "device id or nick too long";
-        return hall.Introduce(client, identity);
+        var refusal = hall.Introduce(client, identity);
+        if (refusal is null && clientLines.TryTake("client.introduced", Now))
+        {
+            log.Info("client.introduced", ("client", client.Id), ("device", identity.device_id), ("nick", identity.nick),
+                ("character", identity.character_id), ("ping", identity.Ping));
+        }
+        return refusal;
     }
 
     private string? Ready(ClientSession client, MessageFrame frame)
@@ -251,7 +269,7 @@ public sealed class MatchServer : IDisposable, INetEventListener
     private void Disconnect(ClientSession client, string reason)
     {
         client.Peer.Tag = null;
-        accepted--;
+        Release(client);
         Close(client, reason);
         manager.DisconnectPeer(client.Peer);
     }
@@ -263,18 +281,32 @@ public sealed class MatchServer : IDisposable, INetEventListener
         hall.Disconnected(client);
         client.Closed = true;
         sessions.Remove(client);
-        log.Info("client.dropped", ("client", client.Id), ("device", client.DeviceId), ("reason", reason));
+        if (clientLines.TryTake("client.dropped", Now))
+            log.Info("client.dropped", ("client", client.Id), ("device", client.DeviceId), ("reason", reason));
+    }
+
+    /// <summary>Gives the client's place back, in all and for its address.</summary>
+    private void Release(ClientSession client)
+    {
+        accepted--;
+        var address = client.Address.Address;
+        if (connectionsPerAddress[address] == 1)
+            connectionsPerAddress.Remove(address);
+        else
+            connectionsPerAddress[address]--;
     }
 
     private void LogRefusal(IPEndPoint address, string reason)
     {
-        if (!refusalLines.TryTake(Now))
-        {
-            refusalsSuppressed++;
-            return;
-        }
-        log.Warning("connection.refused", ("address", address), ("reason", reason), ("suppressed", refusalsSuppressed));
-        refusalsSuppressed = 0;
+        if (refusalLines.TryTake("connection.refused", Now))
+            log.Warning("connection.refused", ("address", address), ("reason", reason));
+    }
+
+    /// <summary>One line per kind of event that was held back, once its flood has passed a sweep.</summary>
+    private void LogSuppressed()
+    {
+        foreach (var (name, count) in refusalLines.TakeSuppressed().Concat(clientLines.TakeSuppressed()))
+            log.Warning("log.suppressed", ("event", name), ("count", count));
     }
 
     private void Run()
@@ -308,6 +340,7 @@ public sealed class MatchServer : IDisposable, INetEventListener
         if (now >= nextSweep)
         {
             CloseIdle(now);
+            LogSuppressed();
             nextSweep = now + TimeSpan.FromSeconds(1);
         }
         status = new ServerStatus(sessions.Count, hall.Waiting, hall.Matches, counters.MessagesIn, counters.MessagesOut, counters.Dropped);

@@ -58,10 +58,20 @@ public static class ServerCommand
                 result.AddError("--disconnect-timeout-ms must be at least 1000, above the clients' ping interval");
         });
         var stats = new Option<bool>("--stats") { Description = "log a line of load figures every minute" };
+        var maxPerAddress = new Option<int>("--max-connections-per-address")
+        {
+            Description = "most clients connected at once from one address",
+            DefaultValueFactory = _ => new ServerSettings().MaxConnectionsPerAddress,
+        };
+        maxPerAddress.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+                result.AddError("--max-connections-per-address must be at least 1");
+        });
 
         var command = new RootCommand("Brawlmoor match server: pairs duel players and referees their matches")
         {
-            port, bind, key, maxConnections, disconnectTimeout, stats,
+            port, bind, key, maxConnections, disconnectTimeout, stats, maxPerAddress,
         };
         var backend = new BackendOptions();
         backend.AddTo(command);
@@ -73,13 +83,15 @@ public static class ServerCommand
             MaxConnections = parse.GetValue(maxConnections),
             DisconnectTimeout = TimeSpan.FromMilliseconds(parse.GetValue(disconnectTimeout)),
             PrintStats = parse.GetValue(stats),
+            MaxConnectionsPerAddress = parse.GetValue(maxPerAddress),
         }, backend.Read(parse), output));
         return command;
     }
 
     private static int Run(ServerSettings settings, BackendSettings? backendSettings, TextWriter output)
     {
-        var log = new ServerLog(output);
+        // Disposed last, so that the lines of stopping are written if the output takes them in time.
+        using var log = new ServerLog(output);
         using var stop = new ManualResetEventSlim();
         void OnSignal(PosixSignalContext context)
         {

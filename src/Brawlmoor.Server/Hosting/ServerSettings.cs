@@ -27,9 +27,6 @@ public sealed record ServerSettings
     /// <summary>Bigger packets are dropped unread; no client message comes near it.</summary>
     public int MaxPacketBytes { get; init; } = 512;
 
-    /// <summary>Longest device id or nick, in UTF-8 bytes, that a client may introduce itself with.</summary>
-    public int MaxIdentityBytes { get; init; } = 64;
-
     /// <summary>Damage reports above this are absurd for any attack and are refused.</summary>
     public int MaxDamagePerReport { get; init; } = 10;
 
@@ -58,4 +55,15 @@ public sealed record ServerSettings
 
     /// <summary>Fixes the draws of level and sides; null draws from the system's entropy.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>
+    /// Most clients connected at once from one address. A household or a carrier's NAT puts a few players
+    /// behind one address; more than this is one host taking the places of everyone else.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; init; } = 8;
+
+    /// <summary>Rate and burst of the lines about clients connecting, introducing themselves and dropping; the rest are counted.</summary>
+    public double ClientLinesPerSecond { get; init; } = 20;
+
+    public int ClientLineBurst { get; init; } = 100;
 }

@@ -40,8 +40,6 @@ internal sealed class MatchHall
         if (!fighters.Contains(identity.character_id))
             return $"no fighter {identity.character_id}";
         client.Identity = identity;
-        log.Info("client.introduced", ("client", client.Id), ("device", identity.device_id), ("nick", identity.nick),
-            ("character", identity.character_id), ("ping", identity.Ping));
         Search(client);
         return null;
     }
@@ -137,14 +135,21 @@ internal sealed class MatchHall
 
     private string? AskRematch(ClientSession client)
     {
-        if (client is not { Room: { } room, Seat: { } seat } || room.Other(seat).Session is not { } opponent)
+        if (client is not { Room: { } room, Seat: { } seat })
         {
             client.Send(Command(StringCommands.OpponentNotInMatch));
             return null;
         }
         if (room.IsRunning)
             return "rematch asked during the match";
+        if (seat.AskedRematch)
+            return "rematch already asked";
         seat.AskedRematch = true;
+        if (room.Other(seat).Session is not { } opponent)
+        {
+            client.Send(Command(StringCommands.OpponentNotInMatch));
+            return null;
+        }
         opponent.Send(Command(StringCommands.RematchRequest));
         log.Info("rematch.asked", ("match", room.Id), ("device", seat.DeviceId));
         return null;

@@ -16,11 +16,13 @@ internal sealed class EmbeddedBackend : IDisposable
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromMilliseconds(300);
 
     private readonly BackendHost host;
+    private readonly ServerLog log;
     private readonly StreamWriter logFile;
 
-    private EmbeddedBackend(BackendHost host, StreamWriter logFile)
+    private EmbeddedBackend(BackendHost host, ServerLog log, StreamWriter logFile)
     {
         this.host = host;
+        this.log = log;
         this.logFile = logFile;
     }
 
@@ -35,6 +37,7 @@ internal sealed class EmbeddedBackend : IDisposable
             return null;
         Directory.CreateDirectory(dataDirectory);
         var logFile = new StreamWriter(Path.Combine(dataDirectory, "backend.log"), append: true) { AutoFlush = true };
+        var backendLog = new ServerLog(logFile);
         try
         {
             var settings = new BackendSettings
@@ -44,14 +47,15 @@ internal sealed class EmbeddedBackend : IDisposable
                 PublicAddress = IPAddress.Loopback.ToString(),
                 DataDirectory = dataDirectory,
             };
-            var started = BackendHost.StartAsync(settings, new ServerLog(logFile)).GetAwaiter().GetResult();
+            var started = BackendHost.StartAsync(settings, backendLog).GetAwaiter().GetResult();
             log.Info($"the backend runs inside this game at {started.Address}; its profiles and accounts stay in {Path.Combine(dataDirectory, BackendHost.DatabaseFileName)}");
-            return new EmbeddedBackend(started, logFile);
+            return new EmbeddedBackend(started, backendLog, logFile);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             // Most often a second game that started at the same moment took the port: it serves both.
             log.Info($"the game's own backend did not start ({e.Message}); the cloud profile uses {backend}");
+            backendLog.Dispose();
             logFile.Dispose();
             return null;
         }
@@ -60,6 +64,7 @@ internal sealed class EmbeddedBackend : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        log.Dispose();
         logFile.Dispose();
     }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.RegularExpressions;
+using Brawlmoor.Server.Tests.Harness;
 
 namespace Brawlmoor.Server.Tests.Backend;
 
@@ -183,8 +184,9 @@ public sealed class CloudActionTests : IAsyncLifetime
         await backend.CloudAsync("is_registered", id);
         await backend.CloudAsync("update", id, "x");
 
-        Assert.True(backend.Log.Has("http.request", "action=is_registered", $"id=\"{id[..4]}…\"", "status=200", "reply=nonregistered"), backend.Log.ToString());
-        Assert.True(backend.Log.Has("http.request", "action=update", $"id=\"{id[..4]}…\"", "status=400"), backend.Log.ToString());
+        // The log is written by a thread of its own, a moment after the reply.
+        Wait.Until(() => backend.Log.Has("http.request", "action=is_registered", $"id=\"{id[..4]}…\"", "status=200", "reply=nonregistered"), backend.Log.ToString);
+        Wait.Until(() => backend.Log.Has("http.request", "action=update", $"id=\"{id[..4]}…\"", "status=400"), backend.Log.ToString);
         Assert.DoesNotContain(backend.Log.Lines, line => line.Contains(id, StringComparison.Ordinal));
     }
 

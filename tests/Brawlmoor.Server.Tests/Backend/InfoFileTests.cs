@@ -1,5 +1,6 @@
 using System.Net;
 using Brawlmoor.Server.Backend;
+using Brawlmoor.Server.Tests.Harness;
 
 namespace Brawlmoor.Server.Tests.Backend;
 
@@ -40,6 +41,6 @@ public sealed class InfoFileTests
 
         Assert.Equal(expected, response.StatusCode);
         Assert.NotEmpty(await response.Content.ReadAsStringAsync());
-        Assert.True(backend.Log.Has("http.request", $"status={(int)expected}"), backend.Log.ToString());
+        Wait.Until(() => backend.Log.Has("http.request", $"status={(int)expected}"), backend.Log.ToString);
     }
 }

@@ -41,8 +41,8 @@ public sealed class FaultyNetworkTests
 
         link.Cut(duel.A.LocalPort);
         duel.B.Expect<OpponentIsLeavedFromMatch_MsgBase>();
-        Assert.True(server.Log.Has("client.dropped", $"device=cut-a", "reason=Timeout"));
-        Assert.True(server.Log.Has("match.ended", "reason=dropped", "loser=cut-a"));
+        server.WaitForLog("client.dropped", $"device=cut-a", "reason=Timeout");
+        server.WaitForLog("match.ended", "reason=dropped", "loser=cut-a");
     }
 
     private static Duel MatchThrough(TestServer server, FaultyLink link, string prefix)

@@ -10,8 +10,9 @@ namespace Brawlmoor.Server.Tests.Harness;
 internal sealed class TestServer : IDisposable
 {
     /// <summary>
-    /// Production rules, with quick pairing, damage limits out of the way of scripted fights, and a
-    /// disconnect timeout that a loaded machine's stalls cannot reach; tests of timeouts use <see cref="Production"/>'s.
+    /// Production rules, with quick pairing, damage limits out of the way of scripted fights, a disconnect
+    /// timeout that a loaded machine's stalls cannot reach, and no limit per address, since every test client
+    /// comes from loopback; tests of timeouts use <see cref="Production"/>'s.
     /// </summary>
     public static readonly ServerSettings Defaults = new()
     {
@@ -22,15 +23,19 @@ internal sealed class TestServer : IDisposable
         DamageReportsPerSecond = 10000,
         ReliableMessagesPerSecond = 10000,
         Seed = 7,
+        MaxConnectionsPerAddress = 300,
     };
 
     public static readonly ServerSettings Production = new();
 
     private readonly List<DuelClient> clients = [];
+    private readonly ServerLog log;
 
-    public TestServer(ServerSettings? settings = null)
+    /// <summary>The server logs into <see cref="Log"/>, or into <paramref name="output"/> when one is given.</summary>
+    public TestServer(ServerSettings? settings = null, TextWriter? output = null)
     {
-        Server = MatchServer.Start(settings ?? Defaults, new ServerLog(Log));
+        log = new ServerLog(output ?? Log);
+        Server = MatchServer.Start(settings ?? Defaults, log);
     }
 
     public LogCapture Log { get; } = new();
@@ -69,6 +74,17 @@ internal sealed class TestServer : IDisposable
         return new Duel(a, a.Expect<OnMatched_MsgBase>(), b, b.Expect<OnMatched_MsgBase>());
     }
 
+    /// <summary>Waits for a line holding every fragment; lines are written by the log's own thread, a little after the event.</summary>
+    public void WaitForLog(params string[] fragments) =>
+        Wait.Until(() => Log.Has(fragments), () => $"a log line with {string.Join(' ', fragments)}; the log holds:\n{Log}");
+
+    /// <summary>Stops the server and writes out its log, so that a test can count the lines it wrote.</summary>
+    public void Stop()
+    {
+        Server.Dispose();
+        log.Dispose();
+    }
+
     public void WaitForStatus(Func<ServerStatus, bool> condition, string what) =>
         Wait.Until(() => condition(Server.Status), () => $"{what}; status {Server.Status}");
 
@@ -76,6 +92,6 @@ internal sealed class TestServer : IDisposable
     {
         foreach (var client in clients)
             client.Dispose();
-        Server.Dispose();
+        Stop();
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.IO.Pipes;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
+using Brawlmoor.Protocol.Messages;
 using Brawlmoor.Server.Tests.Harness;
 using LiteNetLib;
 
@@ -48,6 +50,41 @@ public sealed partial class ServerProcessTests
         Assert.Contains(lines, l => l.Contains("server.failed", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void With_nobody_reading_its_output_the_server_goes_on_matching_and_stops_on_SIGTERM()
+    {
+        var lines = new ConcurrentQueue<string>();
+        using var server = Launch(lines, readOutput: false, ["--port", "0"]);
+        var output = server.StandardOutput;
+        var port = -1;
+        while (port < 0 && output.ReadLine() is { } line)
+        {
+            if (line.Contains(" server.started ", StringComparison.Ordinal))
+                port = int.Parse(PortField().Match(line).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        Assert.True(port > 0, "the server did not start:\n" + string.Join('\n', lines));
+        var pipe = PipeOf(output.BaseStream);
+        Assert.Equal(SmallPipe, SetPipeSize(pipe, SetPipeSizeCommand, SmallPipe));
+
+        // Long non-ASCII identities make long lines; one client introducing itself again and again fills the pipe.
+        using var a = DuelClient.Connect("a", port);
+        var device = new string('語', NickLimits.MaxNickCharacters);
+        var nick = string.Concat(Enumerable.Repeat("😀", NickLimits.MaxNickCharacters / 2));
+        for (var i = 0; i < 40; i++)
+            a.Introduce(device, nick: nick);
+        Wait.Until(() => BytesIn(pipe) > SmallPipe - 512, () => $"the pipe to fill; it holds {BytesIn(pipe)} bytes", null, a);
+
+        using var b = DuelClient.Connect("b", port);
+        b.Introduce("dev-b");
+        Assert.Equal(device, b.Expect<OnMatched_MsgBase>().opponent_device_id);
+
+        Assert.Equal(0, Kill(server.Id, 15));
+        Assert.True(server.WaitForExit(TimeSpan.FromSeconds(30)), "the server did not stop");
+        Assert.Equal(0, server.ExitCode);
+        Wait.Until(() => b.Disconnection is not null, "the client to be told", b);
+        Assert.Equal(DisconnectReason.RemoteConnectionClose, b.Disconnection!.Value.Reason);
+    }
+
     /// <summary>
     /// A client the server has introduced. With the whole suite running beside a fresh server process, a first
     /// connection now and then hears nothing back until it times out; that is not what these tests are about,
@@ -75,7 +112,10 @@ public sealed partial class ServerProcessTests
         }
     }
 
-    private static Process StartServer(ConcurrentQueue<string> lines, params string[] arguments)
+    private static Process StartServer(ConcurrentQueue<string> lines, params string[] arguments) => Launch(lines, readOutput: true, arguments);
+
+    /// <summary>The server in a process of its own; standard error always goes to <paramref name="lines"/>, standard output only when asked.</summary>
+    private static Process Launch(ConcurrentQueue<string> lines, bool readOutput, string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -102,9 +142,23 @@ public sealed partial class ServerProcessTests
                 lines.Enqueue(e.Data);
         };
         process.Start();
-        process.BeginOutputReadLine();
+        if (readOutput)
+            process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
+    }
+
+    private static SafeHandle PipeOf(Stream stream) => stream switch
+    {
+        PipeStream pipe => pipe.SafePipeHandle,
+        FileStream file => file.SafeFileHandle,
+        _ => throw new InvalidOperationException($"standard output came as a {stream.GetType().Name}"),
+    };
+
+    private static int BytesIn(SafeHandle pipe)
+    {
+        Assert.Equal(0, BytesReadable(pipe, ReadableBytesCommand, out var count));
+        return count;
     }
 
     [GeneratedRegex(@" port=(\d+)")]
@@ -112,6 +166,17 @@ public sealed partial class ServerProcessTests
 
     [GeneratedRegex(@" server\.stopping clients=(\d+)")]
     private static partial Regex StoppingField();
+
+    // The smallest pipe Linux makes, one page, so that a few lines fill it.
+    private const int SmallPipe = 4096;
+    private const int SetPipeSizeCommand = 1031;
+    private const int ReadableBytesCommand = 0x541B;
+
+    [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static extern int SetPipeSize(SafeHandle pipe, int command, int size);
+
+    [DllImport("libc", EntryPoint = "ioctl", SetLastError = true)]
+    private static extern int BytesReadable(SafeHandle pipe, int command, out int count);
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int Kill(int pid, int signal);

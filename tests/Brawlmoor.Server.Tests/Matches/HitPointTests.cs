@@ -40,7 +40,7 @@ public sealed class HitPointTests
         var report = duel.B.Expect<ReportHealth_MsgBase>();
         Assert.Equal(TestServer.DuelHitPoints(0) - 1, report.PlayerHealth_2);
         Assert.Single(duel.B.History, r => r.Message is ReportHealth_MsgBase);
-        Assert.True(server.Log.Has("message.dropped", "type=206", "amount out of range"));
+        server.WaitForLog("message.dropped", "type=206", "amount out of range");
     }
 
     [Fact]
@@ -64,6 +64,7 @@ public sealed class HitPointTests
         Assert.Equal(0, reports[^1].PlayerHealth_2);
         Assert.Single(reports, r => r.PlayerHealth_1 <= 0 || r.PlayerHealth_2 <= 0);
         Assert.All(reports, r => Assert.Equal(TestServer.DuelHitPoints(0), r.PlayerHealth_1));
+        server.Stop();
         Assert.Equal(1, server.Log.Count("match.ended", "reason=knockout", "winner=dev-a", "loser=dev-b"));
     }
 

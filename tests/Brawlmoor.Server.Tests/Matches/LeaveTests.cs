@@ -55,6 +55,7 @@ public sealed class LeaveTests
         Assert.Equal(1, server.Server.Status.Matches);
         duel.A.Command(StringCommands.CancelNewMatch);
         server.WaitForStatus(s => s.Matches == 0, "the room to close");
+        server.Stop();
         Assert.Equal(1, server.Log.Count("match.ended"));
     }
 

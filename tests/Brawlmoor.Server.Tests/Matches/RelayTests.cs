@@ -67,7 +67,7 @@ public sealed class RelayTests
 
         Assert.Equal(2, duel.B.Expect<InputEvent_MsgBase>().Action);
         Assert.Single(duel.B.History, r => r.Message is InputEvent_MsgBase);
-        Assert.True(server.Log.Has("message.dropped", "type=205", "unknown action"));
+        server.WaitForLog("message.dropped", "type=205", "unknown action");
     }
 
     [Theory]

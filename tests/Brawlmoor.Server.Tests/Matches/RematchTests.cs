@@ -21,7 +21,7 @@ public sealed class RematchTests
         Assert.Equal("dev-a", bMatch.opponent_device_id);
         Assert.NotEqual(aMatch.main_spawn_area, bMatch.main_spawn_area);
         Assert.Equal(aMatch.Level, bMatch.Level);
-        Assert.True(server.Log.Has("match.created", "rematch_of=1"));
+        server.WaitForLog("match.created", "rematch_of=1");
 
         duel.B.Send(new ReportDamage_MsgBase { Amount = 1 });
         var report = duel.A.Expect<ReportHealth_MsgBase>(r => r.PlayerHealth_1 > 0 && r.PlayerHealth_2 > 0);
@@ -90,6 +90,37 @@ public sealed class RematchTests
         Assert.Single(duel.A.History, r => r.Message is OnMatched_MsgBase);
         Assert.DoesNotContain(duel.A.History, r => r.Message is StringTemplate_MsgBase);
         Assert.DoesNotContain(duel.B.History, r => r.Message is StringTemplate_MsgBase);
+    }
+
+    [Fact]
+    public void A_rematch_request_sent_again_and_again_reaches_the_opponent_once()
+    {
+        using var server = new TestServer();
+        var duel = Finished(server);
+        for (var i = 0; i < 3; i++)
+            duel.A.Command(StringCommands.SendFightAgain);
+        Wait.Until(() => server.Log.Count("message.dropped", "rematch already asked") == 2, "the repeats to be refused", duel.A, duel.B);
+
+        duel.B.Command(StringCommands.FightAgainYes);
+        // The new assignment travels behind every request on the same ordered channel.
+        duel.B.Expect<OnMatched_MsgBase>();
+        Assert.Single(duel.B.History, r => r.Message is StringTemplate_MsgBase { MsgType: StringCommands.RematchRequest });
+    }
+
+    [Fact]
+    public void A_rematch_request_sent_again_after_the_opponent_left_is_answered_once()
+    {
+        using var server = new TestServer();
+        var duel = Finished(server);
+        duel.B.Command(StringCommands.LeaveMatch);
+        duel.A.Expect<OpponentIsLeavedFromMatch_MsgBase>();
+
+        duel.A.Command(StringCommands.SendFightAgain);
+        duel.A.Command(StringCommands.SendFightAgain);
+        duel.A.ExpectCommand(StringCommands.OpponentNotInMatch);
+        // The repeat was refused, not answered: no second answer can be on its way.
+        server.WaitForLog("message.dropped", "rematch already asked");
+        Assert.Single(duel.A.History, r => r.Message is StringTemplate_MsgBase { MsgType: StringCommands.OpponentNotInMatch });
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class PairingTests
         Assert.True(MatchLevels.Contains(duel.AMatch.Level));
         Assert.Equal(1f, duel.AMatch.TimeScale);
         Assert.Equal(duel.AMatch.TimeScale, duel.BMatch.TimeScale);
-        Assert.True(server.Log.Has("match.created", "first=dev-a", "second=dev-b"));
+        server.WaitForLog("match.created", "first=dev-a", "second=dev-b");
     }
 
     [Fact]
@@ -92,11 +92,37 @@ public sealed class PairingTests
         server.WaitForStatus(s => s.Waiting == 1 && s.Matches == 1, "the other connection of dev-a to keep waiting");
     }
 
+    /// <summary>Nicks as long as the game's nick field lets them be, in characters of each UTF-8 length.</summary>
+    public static TheoryData<string> LongestNicks => new(
+        new string('a', NickLimits.MaxNickCharacters),
+        new string('é', NickLimits.MaxNickCharacters),
+        new string('語', NickLimits.MaxNickCharacters),
+        string.Concat(Enumerable.Repeat("😀", NickLimits.MaxNickCharacters / 2)));
+
+    [Theory]
+    [MemberData(nameof(LongestNicks))]
+    public void A_nick_and_device_id_as_long_as_the_game_allows_are_matched_and_passed_on_unchanged(string nick)
+    {
+        Assert.Equal(NickLimits.MaxNickCharacters, nick.Length);
+        using var server = new TestServer();
+        var a = server.Connect("a");
+        var b = server.Connect("b");
+        a.Introduce(nick, 0, nick);
+        server.WaitForStatus(s => s.Waiting == 1, "a to wait");
+        b.Introduce("dev-b");
+
+        var match = b.Expect<OnMatched_MsgBase>();
+        Assert.Equal((nick, nick), (match.opponent_device_id, match.opponent_nick));
+        Assert.Equal("dev-b", a.Expect<OnMatched_MsgBase>().opponent_device_id);
+    }
+
     [Theory]
     [InlineData("", 0, "", "empty device id")]
     [InlineData("dev-a", 7, "", "no fighter 7")]
     [InlineData("dev-a", -1, "", "no fighter -1")]
     [InlineData("dev-a", 0, "a nick far longer than any nick the game lets a player type in its dialog", "too long")]
+    [InlineData("dev-a", 0, "a nick of 73 bytes, one byte more than any nick the game's field can hold", "too long")]
+    [InlineData("a device id of 73 bytes, one byte more than the server takes in for an id", 0, "", "too long")]
     public void A_faulty_introduction_is_dropped_and_queues_nothing(string deviceId, int characterId, string nick, string reason)
     {
         using var server = new TestServer();

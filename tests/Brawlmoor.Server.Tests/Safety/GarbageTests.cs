@@ -47,7 +47,8 @@ public sealed class GarbageTests
         for (var i = 0; i < 40; i++)
             vandal.SendRaw([1, 2, 3], 0, DeliveryMethod.ReliableOrdered);
         Wait.Until(() => vandal.Disconnection is not null, "the vandal to be disconnected", vandal);
-        Assert.True(server.Log.Has("client.kicked", "too many faulty messages"));
+        server.WaitForLog("client.kicked", "too many faulty messages");
+        server.Stop();
         Assert.True(server.Log.Count("message.dropped") < 40, "every drop was logged; the log can be flooded");
     }
 

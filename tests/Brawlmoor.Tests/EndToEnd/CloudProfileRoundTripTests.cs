@@ -27,15 +27,17 @@ public sealed class CloudProfileRoundTripTests : IAsyncLifetime
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly string folder = Directory.CreateTempSubdirectory("brawlmoor-cloud-e2e-").FullName;
+    private readonly ServerLog log = new(TextWriter.Null);
     private BackendHost? backend;
 
     public async Task InitializeAsync() =>
-        backend = await BackendHost.StartAsync(new BackendSettings { DataDirectory = Path.Combine(folder, "backend") }, new ServerLog(TextWriter.Null));
+        backend = await BackendHost.StartAsync(new BackendSettings { DataDirectory = Path.Combine(folder, "backend") }, log);
 
     public async Task DisposeAsync()
     {
         if (backend is not null)
             await backend.DisposeAsync();
+        log.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

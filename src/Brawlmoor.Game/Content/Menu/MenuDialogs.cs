@@ -48,7 +48,7 @@ internal static class MenuDialogs
         var hint = InterfaceKit.Label(field.Transform, "Placeholder", Vector2.Zero, new Vector2(420, 48), "Type a nick", InterfaceFonts.Body, 26, InterfaceColors.Muted.WithAlpha(0.6f), TextAnchor.MiddleLeft);
         input.TextComponent = text;
         input.Placeholder = hint;
-        input.CharacterLimit = 24;
+        input.CharacterLimit = Brawlmoor.Protocol.Messages.NickLimits.MaxNickCharacters;
         input.CaretColor = InterfaceColors.Accent;
         input.CaretWidth = 2f;
         input.OnSubmit.AddListener(_ => menu.OnClickNickDialog_Save());
