@@ -24,7 +24,7 @@ internal sealed record LoadResult
 
     public required double ServerCpuPercent { get; init; }
 
-    /// <summary>Null on SQLite, whose work is done inside the server's process.</summary>
+    /// <summary>Null unless the PostgreSQL cluster's data directory was given; SQLite works inside the server's process.</summary>
     public required double? DatabaseCpuPercent { get; init; }
 
     public required double LoadGeneratorCpuPercent { get; init; }

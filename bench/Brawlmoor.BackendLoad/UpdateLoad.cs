@@ -18,7 +18,7 @@ internal static class UpdateLoad
     private const int MaxErrorText = 40;
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
 
-    public static async Task<LoadResult> RunAsync(BackendProcess server, string store, LoadSettings settings, bool measureDatabase)
+    public static async Task<LoadResult> RunAsync(BackendProcess server, string store, LoadSettings settings, string? databaseDirectory)
     {
         using var http = new HttpClient(new SocketsHttpHandler
         {
@@ -43,7 +43,7 @@ internal static class UpdateLoad
         await Task.Delay(Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), start));
         var serverCpu = server.CpuTime();
         var ownCpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var database = measureDatabase ? new DatabaseCpu() : null;
+        var database = databaseDirectory is null ? null : DatabaseCpu.Of(databaseDirectory);
         var window = Stopwatch.StartNew();
         await Task.Delay(Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end));
         var seconds = window.Elapsed.TotalSeconds;
