@@ -26,8 +26,13 @@ internal sealed partial class BackendProcess : IDisposable
 
     private BackendProcess(IEnumerable<string> arguments)
     {
-        var info = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Server.dll"));
+        // The server's own executable, which the build copies beside this one.
+        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Brawlmoor.Server"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
         foreach (var argument in arguments)
             info.ArgumentList.Add(argument);
         process = Process.Start(info) ?? throw new InvalidOperationException("the server did not start");
@@ -76,14 +81,6 @@ internal sealed partial class BackendProcess : IDisposable
         }
         reading.Wait(StopDeadline);
         process.Dispose();
-    }
-
-    private static string DotnetHost()
-    {
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host)
-            return host;
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 
     private async Task ReadAsync(StreamReader output)

@@ -40,12 +40,12 @@ internal static class UpdateLoad
             .Select(k => Task.Run(() => DriveAsync(http, [.. ids.Where((_, i) => i % settings.Clients == k)], start, end)))
             .ToArray();
 
-        await Task.Delay(Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), start));
+        await UntilAsync(start);
         var serverCpu = server.CpuTime();
         var ownCpu = Process.GetCurrentProcess().TotalProcessorTime;
         var database = databaseDirectory is null ? null : DatabaseCpu.Of(databaseDirectory);
         var window = Stopwatch.StartNew();
-        await Task.Delay(Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), end));
+        await UntilAsync(end);
         var seconds = window.Elapsed.TotalSeconds;
         serverCpu = server.CpuTime() - serverCpu;
         ownCpu = Process.GetCurrentProcess().TotalProcessorTime - ownCpu;
@@ -149,6 +149,13 @@ internal static class UpdateLoad
 
     private static string Failure(HttpStatusCode status, string body) =>
         $"{(int)status} {(body.Length > MaxErrorText ? body[..MaxErrorText] + "…" : body)}";
+
+    private static async Task UntilAsync(long timestamp)
+    {
+        var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), timestamp);
+        if (left > TimeSpan.Zero)
+            await Task.Delay(left);
+    }
 
     /// <summary>Nearest rank.</summary>
     private static long Percentile(long[] sorted, double fraction) =>
