@@ -41,14 +41,15 @@ internal static class UpdateLoad
             .ToArray();
 
         await UntilAsync(start);
+        using var self = Process.GetCurrentProcess();
         var serverCpu = server.CpuTime();
-        var ownCpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var ownCpu = self.TotalProcessorTime;
         var database = databaseDirectory is null ? null : DatabaseCpu.Of(databaseDirectory);
         var window = Stopwatch.StartNew();
         await UntilAsync(end);
         var seconds = window.Elapsed.TotalSeconds;
         serverCpu = server.CpuTime() - serverCpu;
-        ownCpu = Process.GetCurrentProcess().TotalProcessorTime - ownCpu;
+        ownCpu = self.TotalProcessorTime - ownCpu;
         var databaseCpu = database?.Elapsed();
         var memory = server.Memory();
         var loadAverage = LoadAverage();
