@@ -24,6 +24,11 @@ public sealed class BackendOptions
         DefaultValueFactory = _ => new BackendSettings().DataDirectory,
     };
     private readonly Option<string?> database = new("--database") { Description = "a PostgreSQL connection string, instead of the SQLite file" };
+    private readonly Option<int> requestsPerMinute = new("--http-requests-per-minute")
+    {
+        Description = "requests one address may make to the cloud and account paths in a minute",
+        DefaultValueFactory = _ => new BackendSettings().RequestsPerWindow,
+    };
     private readonly Option<int> bannerInterstitial = new("--banner-interstitial")
     {
         Description = "1: interstitials may come from the banner service (info file line 1)",
@@ -57,6 +62,11 @@ public sealed class BackendOptions
             if (!IPAddress.TryParse(result.GetValueOrDefault<string>(), out _))
                 result.AddError("--http-bind must be an IP address");
         });
+        requestsPerMinute.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+                result.AddError("--http-requests-per-minute must be at least 1");
+        });
         publicAddress.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string>() is { } text && (text.Length > 255 || text.Any(char.IsControl)))
@@ -74,7 +84,7 @@ public sealed class BackendOptions
 
     public void AddTo(Command command)
     {
-        foreach (var option in (Option[])[port, bind, publicAddress, dataDirectory, database, bannerInterstitial, videoInterstitial, interstitialPriority, interstitialTrigger])
+        foreach (var option in (Option[])[port, bind, publicAddress, dataDirectory, database, requestsPerMinute, bannerInterstitial, videoInterstitial, interstitialPriority, interstitialTrigger])
             command.Options.Add(option);
     }
 
@@ -87,6 +97,8 @@ public sealed class BackendOptions
             PublicAddress = parse.GetValue(publicAddress)!,
             DataDirectory = Path.GetFullPath(parse.GetValue(dataDirectory)!),
             DatabaseConnection = parse.GetValue(database),
+            RequestsPerWindow = parse.GetValue(requestsPerMinute),
+            RequestWindow = TimeSpan.FromMinutes(1),
             AdInfo = new AdInfoSettings
             {
                 BannerInterstitial = parse.GetValue(bannerInterstitial) == 1,
