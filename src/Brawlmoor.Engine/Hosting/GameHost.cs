@@ -108,6 +108,9 @@ public sealed class GameHost : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The game's own state for this host: the engine keeps it with the host and never reads it.</summary>
+    public object? GameState { get; set; }
+
     /// <summary>Live objects, including inactive ones.</summary>
     public IReadOnlyList<GameObject> AllObjects => Objects;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.UI;
@@ -17,26 +16,10 @@ namespace Brawlmoor.Game.Session;
 /// </summary>
 public sealed class GameSession
 {
-    private static readonly ConditionalWeakTable<GameHost, GameSession> Sessions = new();
-
-    // The class-wide names are read many times a frame; remembering the last lookup spares the table.
-    [ThreadStatic]
-    private static GameSession? lastUsed;
-
     private GameSession(GameHost host) => Host = host;
 
     /// <summary>The session of the game running on this thread.</summary>
-    public static GameSession Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            var last = lastUsed;
-            if (last is not null && ReferenceEquals(last.Host, host))
-                return last;
-            return lastUsed = Of(host);
-        }
-    }
+    public static GameSession Current => Of(GameHost.Current);
 
     public GameHost Host { get; }
 
@@ -97,6 +80,10 @@ public sealed class GameSession
     public static GameSession Of(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return Sessions.GetValue(host, static made => new GameSession(made));
+        if (host.GameState is GameSession session)
+            return session;
+        session = new GameSession(host);
+        host.GameState = session;
+        return session;
     }
 }
