@@ -8,6 +8,7 @@ using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Content.Menu;
+using Brawlmoor.Game.Content.Online;
 using Brawlmoor.Game.Content.Sandbox;
 using Brawlmoor.Game.Content.Settings;
 using Brawlmoor.Game.Input;
@@ -32,6 +33,7 @@ public static class GameContent
         SparringTargetTemplate.Register(host);
         CameraRigTemplate.Register(host);
         InputManagerTemplate.Register(host);
+        NetworkClientTemplate.Register(host);
         TouchControlsTemplate.Register(host);
         SandboxScene.Register(host);
         LevelScenes.Register(host);

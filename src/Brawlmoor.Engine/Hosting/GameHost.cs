@@ -108,7 +108,7 @@ public sealed class GameHost : IDisposable
 
     public bool IsQuitting { get; private set; }
 
-    /// <summary>The game's own state for this host: the engine keeps it with the host and never reads it.</summary>
+    /// <summary>The game's own state for this host: the engine keeps it with the host, never reads it, and disposes it with the host when it can be.</summary>
     public object? GameState { get; set; }
 
     /// <summary>Live objects, including inactive ones.</summary>
@@ -327,6 +327,7 @@ public sealed class GameHost : IDisposable
         {
             Log.Error($"cannot save preferences: {e.Message}");
         }
+        (GameState as IDisposable)?.Dispose();
         Services.Dispose();
         Physics.Dispose();
         Backend.Dispose();

@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Units;
@@ -87,7 +88,16 @@ public sealed class InputManager : Script
 
     public static void InputEvent(Vector2 dir) => GameSession.Current.Input.RaiseMoved(dir);
 
-    public static void CombatInputEvent(INPUTACTION action) => GameSession.Current.Input.RaiseCombat(action);
+    /// <summary>
+    /// One combat input of the local player, from any source (keys, pad, touch buttons, the bot); in a human duel
+    /// it also goes to the opponent's client.
+    /// </summary>
+    public static void CombatInputEvent(INPUTACTION action)
+    {
+        GameSession.Current.Input.RaiseCombat(action);
+        if (action != INPUTACTION.NONE && GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
+            Network_Manager.instance.SendInputEvent(action, true);
+    }
 
     public static void OnDefendButtonPress(bool state) => defendKeyDown = state;
 

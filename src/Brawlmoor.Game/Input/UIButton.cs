@@ -1,7 +1,5 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI.Events;
-using Brawlmoor.Game.Online;
-using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Input;
@@ -24,16 +22,12 @@ public sealed class UIButton : Script, IPointerDownHandler, IPointerUpHandler
     {
         InputManager.CombatInputEvent(actionDown);
         pressed = true;
-        if (actionDown != INPUTACTION.NONE && GameSession.Current.Mode == GameMode.HumanDuel)
-            Network_Manager.instance.SendInputEvent(actionDown, true);
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
         InputManager.CombatInputEvent(actionUp);
         pressed = false;
-        if (actionUp != INPUTACTION.NONE && GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
-            Network_Manager.instance.SendInputEvent(actionUp, false);
     }
 
     // Held, the button says so every frame; released, it lets go once, so a defend key held at the same

@@ -118,6 +118,8 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
         if (Connected && Network_Manager.instance.OnlineData is { IsReceivedFightAgain: true })
             return;
         SendWhenConnected(StringCommands.SendFightAgain);
+        if (Network_Manager.instance.OnlineData is { } record)
+            record.IsSendedFightAgain = true;
         level.Loading?.SetActive(true);
         rematch.DisableFightAgainButton();
     }

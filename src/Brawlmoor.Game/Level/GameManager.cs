@@ -324,6 +324,9 @@ public sealed class GameManager : Script
     /// <summary>The end of a computer duel, 2 s after either fighter fell.</summary>
     public void OnGameOvered_AI() => duel.EndComputerMatch();
 
+    /// <summary>Shows the rematch window's full count and starts counting it down.</summary>
+    internal void OpenRematchWindow() => rematch.Open();
+
     internal void EnableHealthBars()
     {
         foreach (var image in new Graphic?[] { OpponentImage, PlayerImage })

@@ -16,6 +16,7 @@ using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Cloud;
+using Brawlmoor.Protocol.Messages;
 
 namespace Brawlmoor.Game.Menu;
 
@@ -335,6 +336,16 @@ public sealed class MenuManager : Script
     public void OnSelectCharacter(int CharacterID) => matchmaking.OnSelectCharacter(CharacterID);
 
     public void OnClickMultiplayerWaitingOpponentDialogClose() => matchmaking.CloseWaitingDialog();
+
+    /// <summary>The match client is connected and about to introduce the player.</summary>
+    public void OnClientConnectedToServer() => matchmaking.OnClientConnectedToServer();
+
+    /// <summary>The match server found an opponent while the menu is up.</summary>
+    public void OnMatched(int Level, SpawnArea _spawnArea, int _opponentID, string _opponentDeviceID, string _opponentNick, float _timeScale) =>
+        matchmaking.OnMatched(Level, _spawnArea, _opponentID, _opponentDeviceID, _opponentNick, _timeScale);
+
+    /// <summary>The match client lost the server while the menu was in an online mode.</summary>
+    public void OnPlayerDisconectedFromServer() => matchmaking.OnPlayerDisconectedFromServer();
 
     public void RefreshTickets()
     {

@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Protocol.Messages;
 
 namespace Brawlmoor.Game.Menu;
 
@@ -49,5 +50,17 @@ internal sealed class MenuMatchmaking(MenuManager menu)
         menu.SelectCharacterDialog?.SetActive(true);
         menu.isStartedMultiplayerWaitingOpponentDialogTime = false;
         menu.isWaitingForServerConnection = false;
+    }
+
+    public void OnClientConnectedToServer()
+    {
+    }
+
+    public void OnMatched(int Level, SpawnArea _spawnArea, int _opponentID, string _opponentDeviceID, string _opponentNick, float _timeScale)
+    {
+    }
+
+    public void OnPlayerDisconectedFromServer()
+    {
     }
 }

@@ -22,13 +22,44 @@ public sealed class OnlineDatas
 
     public NetworkPlayerOptions? MyPlayerOptions;
 
+    /// <summary>Where the opponent's fighter is pulled to, from its last reported state.</summary>
+    public Vector3 OpponentPosition;
+
     public GameObject? OpponentPlayer;
 
     public NetworkPlayerOptions? OpponentPlayerOptions;
 
+    /// <summary>This player has asked for a rematch in this match.</summary>
+    public bool IsSendedFightAgain;
+
     /// <summary>The opponent has answered this player's rematch request.</summary>
     public bool IsReceivedFightAgain;
 
+    /// <summary>Round trip to the server in milliseconds, kept in development builds.</summary>
+    public int MyPing;
+
     /// <summary>The game speed of the match.</summary>
     public float TimeScale = 1f;
+
+    /// <summary>The level's shared props.</summary>
+    public MultiplayerObject? multiplayerObject;
+
+    /// <summary>Back to a new match's values; the side stays until the next assignment writes it.</summary>
+    public void Reset0()
+    {
+        level = 0;
+        opponentCharacterID = -1;
+        opponentDeviceID = "";
+        opponentNick = "";
+        MyPlayer = null;
+        MyPlayerOptions = null;
+        OpponentPosition = Vector3.Zero;
+        OpponentPlayer = null;
+        OpponentPlayerOptions = null;
+        IsSendedFightAgain = false;
+        IsReceivedFightAgain = false;
+        MyPing = 0;
+        TimeScale = 1f;
+        multiplayerObject = null;
+    }
 }

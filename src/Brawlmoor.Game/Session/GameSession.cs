@@ -12,9 +12,10 @@ namespace Brawlmoor.Game.Session;
 /// <summary>
 /// Everything game-wide of one running game: the duel flags, the chosen fighter, tickets, the player's input,
 /// the unit announcements, the enemy registry, the computer duel's draw and the random source. One per host,
-/// so two games in one process never see each other; the game's class-wide names forward here.
+/// so two games in one process never see each other; the game's class-wide names forward here. The host
+/// disposes it with itself.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     private GameSession(GameHost host) => Host = host;
 
@@ -86,4 +87,7 @@ public sealed class GameSession
         host.GameState = session;
         return session;
     }
+
+    /// <summary>Releases what outlives scenes and holds the system's resources: the match server link.</summary>
+    public void Dispose() => Match.Dispose();
 }

@@ -1,3 +1,4 @@
+using Brawlmoor.Game.Online;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Audio;
@@ -44,6 +45,7 @@ public static class FighterTemplates
         combat.JumpKickData = FighterAttacks.JumpKick(reach);
         combat.GroundPunchData = FighterAttacks.GroundPunch();
         combat.GroundKickData = FighterAttacks.GroundKick();
+        root.AddComponent<NetworkPlayerOptions>();
         var model = UnitParts.AddModel(root, index);
         combat.weaponBone = UnitParts.FindBone(model.Transform, "WeaponBone");
         UnitParts.AddBlobShadow(root, UnitParts.FindBone(model.Transform, "Hips"));

@@ -13,6 +13,7 @@ using Brawlmoor.Game.Content.Hud;
 using Brawlmoor.Game.Content.Level;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Stage;
+using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Units.Items;
 
 namespace Brawlmoor.Game.Content.Levels;
@@ -48,6 +49,7 @@ public static class LevelBuilder
             Prop(items.Transform, prop);
         foreach (var pickup in level.Pickups)
             Place(pickup.Kind, new Vector3(pickup.X, 0.2f, pickup.Z), items.Transform);
+        new GameObject("MultiplayerObject").AddComponent<MultiplayerObject>().Items = items;
         foreach (var gap in level.Gaps)
             KillBoxUnder(gap);
         HoldEnemiesBack(level);

@@ -3,6 +3,7 @@ using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Content.Duelists;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Content.Online;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Content.Settings;
@@ -27,6 +28,7 @@ public static class GameSettingsAsset
             PlayerSprites = portraits,
             PlayerFeatures = [.. FighterCatalog.Fighters.Select(fighter => fighter.Feature)],
             AIPlayers = opponents,
+            ClientTemplate = Resources.Load<Template>(NetworkClientTemplate.Name),
         };
     }
 }

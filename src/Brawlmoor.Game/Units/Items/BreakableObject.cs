@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Units.Items;
@@ -32,6 +33,9 @@ public sealed class BreakableObject : Script, IDamagable<DamageObject>
         ArgumentNullException.ThrowIfNull(Player);
         if (isHitted)
             return;
+        if (GameSession.Current.Mode == GameMode.HumanDuel && Player.GetComponent<NetworkPlayerOptions>() is { isLocalPlayer: true }
+            && !Network_Manager.PlayerIsDisconnectedFromServer)
+            Network_Manager.instance.ReportBreakableObject(id, Player.Transform.Position);
         var position = Transform.Position;
         if (hitSFX.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(hitSFX, position);
