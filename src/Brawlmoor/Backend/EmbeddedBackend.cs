@@ -29,7 +29,8 @@ internal sealed class EmbeddedBackend : IDisposable
     public Uri Address => host.Address;
 
     /// <summary>The started backend, or null when another one serves the address, the address is not this machine's, or it could not start.</summary>
-    public static EmbeddedBackend? StartIfNone(Uri backend, string dataDirectory, Log log)
+    /// <param name="matchServer">The match server this game uses, handed to every game that reads the info file.</param>
+    public static EmbeddedBackend? StartIfNone(Uri backend, string matchServer, string dataDirectory, Log log)
     {
         ArgumentNullException.ThrowIfNull(backend);
         ArgumentNullException.ThrowIfNull(log);
@@ -44,7 +45,7 @@ internal sealed class EmbeddedBackend : IDisposable
             {
                 Port = backend.Port,
                 BindAddress = IPAddress.Loopback,
-                PublicAddress = IPAddress.Loopback.ToString(),
+                PublicAddress = matchServer,
                 DataDirectory = dataDirectory,
             };
             var started = BackendHost.StartAsync(settings, backendLog).GetAwaiter().GetResult();
