@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.NetworkInformation;
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Server.Hosting;
-using Brawlmoor.Server.Logging;
 
 namespace Brawlmoor.Backend;
 
@@ -16,13 +15,11 @@ internal sealed class EmbeddedMatchServer : IDisposable
     public const string LogFileName = "match-server.log";
 
     private readonly MatchServer server;
-    private readonly ServerLog log;
-    private readonly StreamWriter logFile;
+    private readonly ServerLogFile logFile;
 
-    private EmbeddedMatchServer(MatchServer server, ServerLog log, StreamWriter logFile)
+    private EmbeddedMatchServer(MatchServer server, ServerLogFile logFile)
     {
         this.server = server;
-        this.log = log;
         this.logFile = logFile;
     }
 
@@ -35,20 +32,17 @@ internal sealed class EmbeddedMatchServer : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         if (BindAddressFor(host) is not { } bind)
             return null;
-        Directory.CreateDirectory(dataDirectory);
-        var logFile = new StreamWriter(Path.Combine(dataDirectory, LogFileName), append: true) { AutoFlush = true };
-        var serverLog = new ServerLog(logFile);
+        var logFile = ServerLogFile.Open(dataDirectory, LogFileName);
         try
         {
             // Binding is the test of whether anything serves the port: it cannot race with another game starting.
-            var server = MatchServer.Start(new ServerSettings { Port = port, BindAddress = bind }, serverLog);
-            log.Info($"the match server runs inside this game on {bind}:{server.Port}; its log is {Path.Combine(dataDirectory, LogFileName)}");
-            return new EmbeddedMatchServer(server, serverLog, logFile);
+            var server = MatchServer.Start(new ServerSettings { Port = port, BindAddress = bind }, logFile.Log);
+            log.Info($"the match server runs inside this game on {bind}:{server.Port}; its log is {logFile.Path}");
+            return new EmbeddedMatchServer(server, logFile);
         }
         catch (InvalidOperationException)
         {
             log.Info($"another game or match server on this machine serves {host}:{port}; the duel uses it");
-            serverLog.Dispose();
             logFile.Dispose();
             return null;
         }
@@ -58,7 +52,6 @@ internal sealed class EmbeddedMatchServer : IDisposable
     public void Dispose()
     {
         server.Dispose();
-        log.Dispose();
         logFile.Dispose();
     }
 
