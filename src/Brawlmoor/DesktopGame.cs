@@ -17,13 +17,21 @@ public static class DesktopGame
     public const int WindowUnavailable = 2;
     public const int BadArguments = 1;
 
+    /// <summary>A Debug build is a development build; a Release build is the players'.</summary>
+#if DEBUG
+    private const bool IsDevelopmentBuild = true;
+#else
+    private const bool IsDevelopmentBuild = false;
+#endif
+
     public static int Run(LaunchOptions options)
     {
         IBackend backend;
         if (options.Headless)
         {
-            // A bot's headless run needs no watcher: it goes as fast as the machine allows.
-            backend = new WindowlessBackend(paced: !options.Autoplay);
+            // A bot's headless level needs no watcher and goes as fast as the machine allows; a duel keeps real
+            // time, since the other side's clock does.
+            backend = new WindowlessBackend(paced: !options.Autoplay || options.Duel);
         }
         else
         {
@@ -42,13 +50,22 @@ public static class DesktopGame
         {
             DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory(),
             Seed = options.Seed,
+            DevelopmentBuild = IsDevelopmentBuild,
         };
         using var host = new GameHost(backend, hostOptions);
         DesktopServices.Install(host);
         LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;
         SceneCatalog.Register(host);
-        GameSettings.instance!.BackendUrl = options.BackendUrl;
-        using var embedded = options.EmbeddedServer ? EmbeddedBackend.StartIfNone(new Uri(options.BackendUrl), host.DataDirectory, host.Log) : null;
+        var settings = GameSettings.instance!;
+        settings.BackendUrl = options.BackendUrl;
+        if (options.Server is { } server)
+        {
+            settings.ServerIPs[settings.Server] = server.Host;
+            settings.NetworkPort = server.Port;
+        }
+        // Disposed in reverse: the frame loop has ended before the match server disconnects its clients.
+        using var embedded = options.EmbeddedServer ? EmbeddedBackend.StartIfNone(new Uri(options.BackendUrl), settings.NetworkAddress, host.DataDirectory, host.Log) : null;
+        using var embeddedMatch = options.EmbeddedServer ? EmbeddedMatchServer.StartIfNone(settings.NetworkAddress, settings.NetworkPort, host.DataDirectory, host.Log) : null;
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         if (!host.Scenes.Contains(scene))
         {

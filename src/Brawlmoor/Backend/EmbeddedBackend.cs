@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Server.Backend;
-using Brawlmoor.Server.Logging;
 
 namespace Brawlmoor.Backend;
 
@@ -16,46 +15,42 @@ internal sealed class EmbeddedBackend : IDisposable
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromMilliseconds(300);
 
     private readonly BackendHost host;
-    private readonly ServerLog log;
-    private readonly StreamWriter logFile;
+    private readonly ServerLogFile logFile;
 
-    private EmbeddedBackend(BackendHost host, ServerLog log, StreamWriter logFile)
+    private EmbeddedBackend(BackendHost host, ServerLogFile logFile)
     {
         this.host = host;
-        this.log = log;
         this.logFile = logFile;
     }
 
     public Uri Address => host.Address;
 
     /// <summary>The started backend, or null when another one serves the address, the address is not this machine's, or it could not start.</summary>
-    public static EmbeddedBackend? StartIfNone(Uri backend, string dataDirectory, Log log)
+    /// <param name="matchServer">The match server this game uses, handed to every game that reads the info file.</param>
+    public static EmbeddedBackend? StartIfNone(Uri backend, string matchServer, string dataDirectory, Log log)
     {
         ArgumentNullException.ThrowIfNull(backend);
         ArgumentNullException.ThrowIfNull(log);
         if (backend.Scheme != Uri.UriSchemeHttp || !IsThisMachine(backend) || Answers(backend))
             return null;
-        Directory.CreateDirectory(dataDirectory);
-        var logFile = new StreamWriter(Path.Combine(dataDirectory, "backend.log"), append: true) { AutoFlush = true };
-        var backendLog = new ServerLog(logFile);
+        var logFile = ServerLogFile.Open(dataDirectory, "backend.log");
         try
         {
             var settings = new BackendSettings
             {
                 Port = backend.Port,
                 BindAddress = IPAddress.Loopback,
-                PublicAddress = IPAddress.Loopback.ToString(),
+                PublicAddress = matchServer,
                 DataDirectory = dataDirectory,
             };
-            var started = BackendHost.StartAsync(settings, backendLog).GetAwaiter().GetResult();
+            var started = BackendHost.StartAsync(settings, logFile.Log).GetAwaiter().GetResult();
             log.Info($"the backend runs inside this game at {started.Address}; its profiles and accounts stay in {Path.Combine(dataDirectory, BackendHost.DatabaseFileName)}");
-            return new EmbeddedBackend(started, backendLog, logFile);
+            return new EmbeddedBackend(started, logFile);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             // Most often a second game that started at the same moment took the port: it serves both.
             log.Info($"the game's own backend did not start ({e.Message}); the cloud profile uses {backend}");
-            backendLog.Dispose();
             logFile.Dispose();
             return null;
         }
@@ -64,7 +59,6 @@ internal sealed class EmbeddedBackend : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        log.Dispose();
         logFile.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Brawlmoor.Engine.Services;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Protocol.Transport;
 
 namespace Brawlmoor.Options;
 
@@ -48,14 +49,27 @@ public static class CommandLineOptions
             Description = $"The HTTP backend of the cloud profile, the ad info and the sign-in (default {GameSettings.DefaultBackendUrl})",
             HelpName = "URL",
         };
+        var server = new Option<MatchServerAddress?>("--server")
+        {
+            Description = $"The duel's match server, HOST:PORT or HOST for port {ConnectionSettings.DefaultPort} (default {GameSettings.DefaultServerAddress}:{ConnectionSettings.DefaultPort})",
+            HelpName = "HOST:PORT",
+            CustomParser = argument =>
+            {
+                if (MatchServerAddress.TryParse(argument.Tokens.SingleOrDefault()?.Value, out var address))
+                    return address;
+                argument.AddError("--server needs HOST:PORT or HOST, such as " + MatchServerAddress.Example);
+                return null;
+            },
+        };
         var noEmbeddedServer = new Option<bool>("--no-embedded-server")
         {
-            Description = "Never serve the backend from inside the game, even when the backend is this machine and nothing answers there",
+            Description = "Never serve the backend or the match server from inside the game, even when they are this machine and nothing serves them there",
         };
+        var duel = new Option<bool>("--duel") { Description = "With --autoplay: the bot plays the online duel from the menu, at real speed also headless" };
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, noEmbeddedServer,
+            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, server, noEmbeddedServer, duel,
         };
         root.SetAction(result =>
         {
@@ -74,6 +88,8 @@ public static class CommandLineOptions
                 Seed = result.GetValue(seed),
                 BackendUrl = result.GetValue(backend) ?? GameSettings.DefaultBackendUrl,
                 EmbeddedServer = !result.GetValue(noEmbeddedServer),
+                Server = result.GetValue(server),
+                Duel = result.GetValue(duel),
             };
             if (Contradiction(options, result.GetValue(windowed), result.GetValue(timeout)) is { } problem)
             {
@@ -104,6 +120,8 @@ public static class CommandLineOptions
             return "--screenshot needs a window; drop --headless";
         if (!WebAddress.TryParse(options.BackendUrl, out _))
             return "--backend needs an absolute http or https address, such as " + GameSettings.DefaultBackendUrl;
+        if (options.Duel && !options.Autoplay)
+            return "--duel is for the bot's run; it needs --autoplay";
         return null;
     }
 }

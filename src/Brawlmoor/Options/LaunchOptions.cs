@@ -37,6 +37,12 @@ public sealed record LaunchOptions
     /// <summary>The seed of the game's random source; null draws one from the clock.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The game may serve the backend itself when the backend is this machine and nothing answers there.</summary>
+    /// <summary>The duel's match server for this run; null keeps the game's settings.</summary>
+    public MatchServerAddress? Server { get; init; }
+
+    /// <summary>The game may serve the backend and the match server itself when they are this machine and nothing serves them there.</summary>
     public bool EmbeddedServer { get; init; } = true;
+
+    /// <summary>The bot plays the online duel from the menu; a headless run then keeps real time, as the other side's clock does.</summary>
+    public bool Duel { get; init; }
 }

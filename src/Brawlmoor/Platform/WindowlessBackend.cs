@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Input;
 
@@ -15,15 +14,12 @@ public sealed class WindowlessBackend : IBackend
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
 
-    private readonly Stopwatch clock = Stopwatch.StartNew();
-    private TimeSpan due;
-    private TimeSpan last;
-    private readonly bool paced;
+    private readonly FramePacer? pacer;
     private volatile bool closeRequested;
 
     public WindowlessBackend(bool paced = true)
     {
-        this.paced = paced;
+        pacer = paced ? new FramePacer(FrameTime) : null;
         Console.CancelKeyPress += OnCancel;
     }
 
@@ -33,21 +29,7 @@ public sealed class WindowlessBackend : IBackend
     {
     }
 
-    public double WaitForNextFrame()
-    {
-        if (!paced)
-            return FrameTime.TotalSeconds;
-        due += FrameTime;
-        var wait = due - clock.Elapsed;
-        if (wait > TimeSpan.Zero)
-            Thread.Sleep(wait);
-        else
-            due = clock.Elapsed;
-        var now = clock.Elapsed;
-        var seconds = last == TimeSpan.Zero ? FrameTime.TotalSeconds : (now - last).TotalSeconds;
-        last = now;
-        return seconds;
-    }
+    public double WaitForNextFrame() => (pacer?.WaitForNextFrame() ?? FrameTime).TotalSeconds;
 
     public void PollInput(InputState input) => input.HasFocus = true;
 

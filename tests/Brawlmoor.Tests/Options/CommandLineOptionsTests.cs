@@ -14,7 +14,7 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7", "--backend", "https://brawl.example:8443"]);
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7", "--backend", "https://brawl.example:8443", "--server", "brawl.example:7800", "--duel", "--no-embedded-server"]);
 
         Assert.Equal("/tmp/b", options!.DataDirectory);
         Assert.True(options.FullScreen);
@@ -27,6 +27,19 @@ public sealed class CommandLineOptionsTests
         Assert.Equal(42.5, options.Timeout);
         Assert.Equal(7, options.Seed);
         Assert.Equal("https://brawl.example:8443", options.BackendUrl);
+        Assert.Equal(new MatchServerAddress("brawl.example", 7800), options.Server);
+        Assert.True(options.Duel);
+        Assert.False(options.EmbeddedServer);
+    }
+
+    [Theory]
+    [InlineData("192.0.2.4:9000", "192.0.2.4", 9000)]
+    [InlineData("192.0.2.4", "192.0.2.4", 7777)]
+    [InlineData("localhost:1", "localhost", 1)]
+    [InlineData("brawl.example:65535", "brawl.example", 65535)]
+    public void The_match_server_is_a_host_and_a_port_that_defaults_to_7777(string text, string host, int port)
+    {
+        Assert.Equal(new MatchServerAddress(host, port), Parse(["--server", text])!.Server);
     }
 
     [Theory]
@@ -52,6 +65,15 @@ public sealed class CommandLineOptionsTests
     [InlineData("--backend", "ftp://127.0.0.1:8080")]
     [InlineData("--backend", "/Brawlmoor")]
     [InlineData("--backend", "")]
+    [InlineData("--server", "")]
+    [InlineData("--server", "brawl.example:")]
+    [InlineData("--server", "brawl.example:0")]
+    [InlineData("--server", "brawl.example:65536")]
+    [InlineData("--server", "brawl.example:port")]
+    [InlineData("--server", "::1")]
+    [InlineData("--server", "brawl example")]
+    [InlineData("--server", "udp://brawl.example:7777")]
+    [InlineData("--duel")]
     public void Contradictions_and_mistakes_are_refused(params string[] args)
     {
         var ran = false;
