@@ -1,6 +1,7 @@
 using Brawlmoor.Backend;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Services.Network;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Services;
@@ -23,6 +24,9 @@ public static class DesktopGame
 #else
     private const bool IsDevelopmentBuild = false;
 #endif
+
+    /// <summary>An echo request unanswered by then counts as failed.</summary>
+    private static readonly TimeSpan PingTimeout = TimeSpan.FromMilliseconds(1000);
 
     public static int Run(LaunchOptions options)
     {
@@ -63,6 +67,9 @@ public static class DesktopGame
             settings.ServerIPs[settings.Server] = server.Host;
             settings.NetworkPort = server.Port;
         }
+        // Where echo requests are refused, the probe times the match server's host answering on the duel's port.
+        host.Services.Ping = new PingService(host.Services.Completions, host.Log,
+            new PingServiceOptions { Timeout = PingTimeout, ProbePort = settings.NetworkPort });
         // Disposed in reverse: the frame loop has ended before the match server disconnects its clients.
         using var embedded = options.EmbeddedServer ? EmbeddedBackend.StartIfNone(new Uri(options.BackendUrl), settings.NetworkAddress, host.DataDirectory, host.Log) : null;
         using var embeddedMatch = options.EmbeddedServer ? EmbeddedMatchServer.StartIfNone(settings.NetworkAddress, settings.NetworkPort, host.DataDirectory, host.Log) : null;
