@@ -80,6 +80,7 @@ public static class DesktopGame
             return BadArguments;
         }
         var bot = options.Autoplay ? new GameObject("Autoplay").AddComponent<AutoplayBot>() : null;
+        bot?.playsDuel = options.Duel;
         host.Scenes.LoadNow(scene);
         return Loop(host, options, bot);
     }
@@ -109,12 +110,20 @@ public static class DesktopGame
     }
 
     /// <summary>
-    /// The end of a bot's run: 0 once it has finished the level, 1 at the game over or when its game time is up,
-    /// said in one line; null while it plays on.
+    /// The end of a bot's run: 0 once it has finished the level or its duel, 1 at the game over, when the duel could
+    /// not be played or when its game time is up, said in one line; null while it plays on.
     /// </summary>
     private static int? Judge(GameHost host, LaunchOptions options, AutoplayBot bot)
     {
         var played = host.TimeState.UnscaledTime;
+        if (options.Duel)
+        {
+            var report = bot.DuelReport ?? (played >= options.Timeout ? FormattableString.Invariant($"Duel: not played: timed out after {played:F1} s") : null);
+            if (report is null)
+                return null;
+            Console.WriteLine(report);
+            return bot.DuelFinished ? 0 : 1;
+        }
         var ended = bot.Outcome switch
         {
             AutoplayOutcome.LevelComplete => "complete",

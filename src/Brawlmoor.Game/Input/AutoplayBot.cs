@@ -8,6 +8,7 @@ using Brawlmoor.Game.Content.Level;
 using Brawlmoor.Game.Content.Props;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
@@ -26,7 +27,8 @@ using Random = Brawlmoor.Engine.Mathematics.Random;
 /// into a slow one from behind; it fetches health when hurt and a weapon lying near, breaks props for what they
 /// hold when alone, and otherwise walks on into the next section, round props and clear of the gaps. In the
 /// Sandbox the sparring partners are its enemies. Knocked out, it takes the revive offer with a click on its button.
-/// It lives across scenes, for demo runs and end-to-end checks, and tells how the run has ended in <see cref="Outcome"/>.
+/// It lives across scenes, for demo runs and end-to-end checks, and tells how the run has ended in <see cref="Outcome"/>;
+/// asked to, it plays the online duel from the menu instead.
 /// </summary>
 public sealed class AutoplayBot : Script
 {
@@ -121,15 +123,30 @@ public sealed class AutoplayBot : Script
     private GameObject? errand;
     private float errandSince;
 
+    /// <summary>Plays the online duel from the menu instead of the level it is in.</summary>
+    public bool playsDuel;
+
+    private readonly AutoplayDuel duel = new();
+
     /// <summary>How the run stands: still playing, the level finished, or the game over reached.</summary>
     public AutoplayOutcome Outcome { get; private set; }
+
+    /// <summary>How the duel went, or why it was not played; null while it runs or when no duel is played.</summary>
+    public string? DuelReport => playsDuel ? duel.Report : null;
+
+    /// <summary>The duel reached its result panel.</summary>
+    public bool DuelFinished => playsDuel && duel.Finished;
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
     protected override void Update()
     {
-        Referee();
-        if (GameObject.FindWithTag("Player") is not { } player || player.GetComponent<PlayerCombat>() is not { isDead: false } combat)
+        if (playsDuel)
+            duel.Update();
+        else
+            Referee();
+        var fighter = GameSession.Current.IsDuel ? AutoplayDuel.LocalFighter() : GameObject.FindWithTag("Player");
+        if (fighter is not { } player || player.GetComponent<PlayerCombat>() is not { isDead: false } combat)
         {
             Release();
             return;
@@ -638,6 +655,8 @@ public sealed class AutoplayBot : Script
     private static GameObject? Target(Vector3 position, out int crowd)
     {
         crowd = 0;
+        if (GameSession.Current.Mode == GameMode.HumanDuel)
+            return AutoplayDuel.Opponent() is { } rival && rival.GetComponent<HealthSystem>() is { CurrentHp: > 0 } ? rival : null;
         GameObject? best = null;
         var bestDistance = float.MaxValue;
         foreach (var enemy in EnemyManager.enemyList)
