@@ -99,15 +99,7 @@ internal sealed class MenuMatchmaking(MenuManager menu)
             SpendTicket();
             GameManager.isOnline = true;
             GameManager.isOnlineWithAI = false;
-            var record = Network_Manager.instance.OnlineData ??= new OnlineDatas();
-            record.level = Level;
-            record.opponentSpawn_area = _spawnArea;
-            record.opponentCharacterID = _opponentID;
-            record.opponentDeviceID = _opponentDeviceID;
-            record.opponentNick = _opponentNick;
-            record.TimeScale = _timeScale;
-            Debug.Log("Eşleşme başarılı\nRakip Nick: " + _opponentNick + "\nRakip ID: " + _opponentID.ToString(CultureInfo.InvariantCulture)
-                + "\nSpawn Area: " + _spawnArea + "\nTimeScale: " + _timeScale.ToString(CultureInfo.InvariantCulture));
+            DuelFlow.RecordMatch(Level, _spawnArea, _opponentID, _opponentDeviceID, _opponentNick, _timeScale);
             SceneManager.LoadScene(LevelCatalog.SceneName(Level));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
