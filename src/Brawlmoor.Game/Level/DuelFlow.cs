@@ -29,10 +29,17 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
     public void OnMatched(int Level, SpawnArea _spawnArea, int _opponentID, string _opponentDeviceID, string _opponentNick, float _timeScale)
     {
         SpendTicket();
-        var client = Network_Manager.instance;
-        var record = client.OnlineData ??= new OnlineDatas();
         isOnlineWithAI = false;
         isOnline = true;
+        RecordMatch(Level, _spawnArea, _opponentID, _opponentDeviceID, _opponentNick, _timeScale);
+        rematch.Stop();
+        SceneManager.LoadScene(LevelCatalog.SceneName(Level));
+    }
+
+    /// <summary>The server's assignment into the match record, made by the first one, and the line that logs it.</summary>
+    public static void RecordMatch(int Level, SpawnArea _spawnArea, int _opponentID, string _opponentDeviceID, string _opponentNick, float _timeScale)
+    {
+        var record = Network_Manager.instance.OnlineData ??= new OnlineDatas();
         record.level = Level;
         record.opponentSpawn_area = _spawnArea;
         record.opponentCharacterID = _opponentID;
@@ -41,8 +48,6 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
         record.TimeScale = _timeScale;
         Debug.Log("Eşleşme başarılı\nRakip Nick: " + _opponentNick + "\nRakip ID: " + _opponentID.ToString(CultureInfo.InvariantCulture)
             + "\nSpawn Area: " + _spawnArea + "\nTimeScale: " + _timeScale.ToString(CultureInfo.InvariantCulture));
-        rematch.Stop();
-        SceneManager.LoadScene(LevelCatalog.SceneName(Level));
     }
 
     /// <summary>One side of the start handshake; a computer match is ready at once. The fight starts once per scene.</summary>

@@ -42,10 +42,6 @@ public sealed class MenuManager : Script
     /// <summary>The stored id that means no cloud profile.</summary>
     public const string NoProfileId = "1.1";
 
-    public const string OnlineUnavailableTitle = "Online";
-
-    public const string OnlineUnavailableText = "Online play is not available yet";
-
     private const float VideoStatusSeconds = 1.2f;
 
     private static readonly PerGame<MenuManager> Current = new();
@@ -178,8 +174,7 @@ public sealed class MenuManager : Script
         GameManager.MP_AI_FightAgain = false;
         GameManager.isOnline = false;
         GameManager.isOnlineWithAI = false;
-        // The match client is made to exist now; it connects in advance once it has its wire.
-        _ = Network_Manager.instance;
+        MenuMatchmaking.Start();
         Time.TimeScale = 1f;
         if (PlayerPrefs.HasKey(StoredKeys.SelectedCharacter))
             GameManager.SelectedCharacterID = Math.Clamp(PlayerPrefs.GetInt(StoredKeys.SelectedCharacter), 0, FighterCount - 1);
@@ -205,7 +200,11 @@ public sealed class MenuManager : Script
         RefreshTicketRemainingSeconds();
     }
 
-    protected override void Update() => tickets.Update(Time.DeltaTime);
+    protected override void Update()
+    {
+        matchmaking.Update(Time.DeltaTime);
+        tickets.Update(Time.DeltaTime);
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -335,7 +334,10 @@ public sealed class MenuManager : Script
     /// <summary>A fighter button, <paramref name="CharacterID"/> counting from 1.</summary>
     public void OnSelectCharacter(int CharacterID) => matchmaking.OnSelectCharacter(CharacterID);
 
-    public void OnClickMultiplayerWaitingOpponentDialogClose() => matchmaking.CloseWaitingDialog();
+    public void OnClickMultiplayerWaitingOpponentDialogClose() => matchmaking.OnClickMultiplayerWaitingOpponentDialogClose();
+
+    /// <summary>The round trip to the match server in milliseconds, the mean of four samples; −1 when none came back.</summary>
+    public IEnumerator GetPing(Action<int> callback) => LatencyProbe.Measure(callback);
 
     /// <summary>The match client is connected and about to introduce the player.</summary>
     public void OnClientConnectedToServer() => matchmaking.OnClientConnectedToServer();

@@ -1,19 +1,25 @@
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Menu;
 
 namespace Brawlmoor.Scenes;
 
-/// <summary>Opens a level controller's panel shortly before a screenshot, so the panels can be judged by eye.</summary>
+/// <summary>Opens a level controller's panel, or the menu's waiting dialog, shortly before a screenshot, so the panels can be judged by eye.</summary>
 public static class ShotPanels
 {
     /// <summary>Frames the panel has to settle before the shot.</summary>
     public const int FramesBeforeShot = 20;
 
-    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "revive", "gameover", "nextlevel", "complete", "interstitial", "video"];
+    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "revive", "gameover", "nextlevel", "complete", "interstitial", "video", "waiting"];
 
     public static void Open(string name)
     {
+        if (name == "waiting")
+        {
+            MenuManager.instance?.MultiplayerWaitingOpponentDialog?.SetActive(true);
+            return;
+        }
         if (GameManager.instance is not { } level)
             return;
         switch (name)

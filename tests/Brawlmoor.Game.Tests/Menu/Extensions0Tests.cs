@@ -31,4 +31,13 @@ public sealed class Extensions0Tests
     [InlineData(2f, 1f, 3f, 3f, 1f, 2f)]
     public void Remap_maps_one_range_onto_another_without_clamping(float value, float min1, float max1, float min2, float max2, float expected) =>
         Assert.Equal(expected, Extensions0.Remap(value, min1, max1, min2, max2), precision: 5);
+
+    [Fact]
+    public void An_echo_to_this_machine_comes_back_as_a_round_trip_in_milliseconds()
+    {
+        var time = Extensions0.GetPing("127.0.0.1");
+
+        Assert.True(Extensions0.ParseInt(time), time);
+        Assert.InRange(Extensions0.ToInt(time), 0, 1000);
+    }
 }

@@ -182,7 +182,7 @@ public sealed class MenuChoiceTests
     [InlineData(0, true)]
     [InlineData(-2, true)]
     [InlineData(1, false)]
-    public void The_online_button_asks_for_a_ticket_and_says_online_play_is_not_there_yet(int tickets, bool noTicket)
+    public void The_online_button_asks_for_a_ticket_before_the_fighter_choice(int tickets, bool noTicket)
     {
         using var game = new MenuGame();
         MenuManager.TicketCount = tickets;
@@ -190,11 +190,9 @@ public sealed class MenuChoiceTests
         game.Menu.OnClickMultiplayer();
 
         Assert.Equal(noTicket, game.Shown(game.Menu.MultiplayerNoTicketDialog));
-        Assert.Equal(!noTicket, game.Shown(game.Menu.ErrorDialog));
-        if (!noTicket)
-            Assert.Equal(MenuManager.OnlineUnavailableText, game.Menu.ErrorDialog_Body!.Value);
-        Assert.False(game.Shown(game.Menu.SelectCharacterDialog));
-        Assert.False(GameManager.isOnline);
+        Assert.Equal(!noTicket, game.Shown(game.Menu.SelectCharacterDialog));
+        Assert.Equal(!noTicket, GameManager.isOnline);
+        Assert.False(game.Shown(game.Menu.ErrorDialog));
         game.Menu.OnClickNticketDialogNo();
         Assert.False(game.Shown(game.Menu.MultiplayerNoTicketDialog));
     }

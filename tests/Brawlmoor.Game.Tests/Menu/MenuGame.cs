@@ -26,11 +26,14 @@ public sealed class MenuGame : IDisposable
 
     private readonly Action<GameHost>? install;
 
+    private readonly bool development;
+
     private TestHost game;
 
-    public MenuGame(Action<GameHost>? install = null)
+    public MenuGame(Action<GameHost>? install = null, bool development = false)
     {
         this.install = install;
+        this.development = development;
         DataDirectory = TestHost.NewDataDirectory();
         Clock = new ManualTimeProvider(Start);
         game = Open();
@@ -91,7 +94,7 @@ public sealed class MenuGame : IDisposable
 
     private TestHost Open()
     {
-        var opened = new TestHost(clock: Clock, dataDirectory: DataDirectory);
+        var opened = new TestHost(clock: Clock, development: development, dataDirectory: DataDirectory);
         opened.Host.Log.Written += (_, message) => Log.Add(message);
         opened.Host.Scenes.Register(Empty, _ => { });
         install?.Invoke(opened.Host);

@@ -6,6 +6,7 @@ using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 
@@ -46,6 +47,10 @@ public static class LevelHud
         var fpsText = fps.AddComponent<Text>();
         fpsText.FontSize = 18;
         fps.AddComponent<FPSCounter>().text = fpsText;
+
+        var ping = InterfaceKit.Label(hud.Transform, "PingText", new Vector2(-24f, -128f), new Vector2(160f, 26f), "", InterfaceFonts.BodyBold, 18, InterfaceColors.Muted,
+            TextAnchor.MiddleRight, new Vector2(1f, 1f));
+        ping.GameObject.AddComponent<PingText>();
 
         level.HUD = hud;
 

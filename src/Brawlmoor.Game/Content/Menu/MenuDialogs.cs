@@ -60,10 +60,15 @@ internal static class MenuDialogs
 
     public static GameObject Waiting(Transform canvas, MenuManager menu)
     {
-        var size = new Vector2(560, 320);
+        var size = new Vector2(560, 340);
         var (root, plate) = MenuStyle.Dialog(canvas, "MultiplayerWaitingOpponentDialog", size, "", InterfaceColors.Online);
-        menu.MultiplayerWaitingOpponentDialogTitleText = InterfaceKit.Label(plate, "Title", new Vector2(0, 100), new Vector2(500, 60), "Connecting to server", InterfaceFonts.Display, 44, InterfaceColors.Ink);
-        menu.MultiplayerWaitingOpponentDialogTimeText = InterfaceKit.Label(plate, "Time", new Vector2(0, 16), new Vector2(300, 80), "00.00", InterfaceFonts.Display, 72, InterfaceColors.Online);
+        menu.MultiplayerWaitingOpponentDialogTitleText = InterfaceKit.Label(plate, "Title", new Vector2(0, size.Y / 2 - 52), new Vector2(size.X - 60, 64), "Connecting to server",
+            InterfaceFonts.Display, 44, InterfaceColors.Ink);
+        menu.MultiplayerWaitingOpponentDialogTimeText = InterfaceKit.Label(plate, "Time", new Vector2(0, 26), new Vector2(300, 86), "00.00", InterfaceFonts.Display, 80, InterfaceColors.Online);
+        InterfaceKit.Fill(plate, "Rule", new Vector2(0, -26), new Vector2(180, 4), InterfaceColors.Online.WithAlpha(0.6f));
+        var dots = InterfaceKit.Box(plate, "Dots", new Vector2(0, -56), new Vector2(120, 20)).AddComponent<WaitingDots>();
+        dots.Tint = InterfaceColors.Online;
+        dots.Dots = [.. Enumerable.Range(0, 3).Select(i => InterfaceKit.Plated(dots.Transform, "Dot" + i, new Vector2((i - 1) * 30, 0), new Vector2(14, 14), InterfaceColors.Online))];
         menu.FindMatchCancelButton = MenuStyle.Button(plate, "FindMatchCancelButton", new Vector2(0, -size.Y / 2 + 56), new Vector2(240, 62), "CANCEL",
             InterfaceColors.Neutral, menu.OnClickMultiplayerWaitingOpponentDialogClose);
         return root;
