@@ -119,14 +119,13 @@ public sealed class OnlineDuelTests : IDisposable
     {
         public Duelist(string dataDirectory, string name, int port)
         {
-            Nick = name;
+            Name = name;
             Host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = dataDirectory, LogToFile = false, Seed = name.Length, ConsoleLogLevel = LogLevel.Error });
             Host.Services.DeviceIdentifier = new FakeDeviceIdentifier { DeviceUniqueIdentifier = "device-" + name };
             GameContent.Register(Host);
             var settings = GameSettings.instance!;
             settings.ServerIPs[settings.Server] = IPAddress.Loopback.ToString();
             settings.NetworkPort = port;
-            PlayerPrefs.SetString(StoredKeys.Nick, name);
             SecurityPrefs.SetInt(StoredKeys.Ticket, Tickets);
             Bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
             Bot.playsDuel = true;
@@ -137,7 +136,17 @@ public sealed class OnlineDuelTests : IDisposable
 
         public AutoplayBot Bot { get; }
 
-        public string Nick { get; }
+        public string Name { get; }
+
+        /// <summary>The nick the first run gave this installation.</summary>
+        public string Nick
+        {
+            get
+            {
+                Host.MakeCurrent();
+                return PlayerPrefs.GetString(StoredKeys.Nick);
+            }
+        }
 
         public string Scene => Host.Scenes.Active.Name;
 
@@ -187,7 +196,7 @@ public sealed class OnlineDuelTests : IDisposable
             GameManager.instance!.OnClickButon(button);
         }
 
-        public string Describe() => $"{Nick} in {Scene}: {Bot.DuelReport ?? "playing"}";
+        public string Describe() => $"{Name} in {Scene}: {Bot.DuelReport ?? "playing"}";
 
         public void Dispose() => Host.Dispose();
     }
