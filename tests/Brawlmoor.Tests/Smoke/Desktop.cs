@@ -11,7 +11,10 @@ internal static class Desktop
 
     public static bool XvfbAvailable { get; } = OnPath("xvfb-run");
 
-    public static Result Run(IEnumerable<string> arguments, bool virtualDisplay, IDictionary<string, string?>? environment = null)
+    public static Result Run(IEnumerable<string> arguments, bool virtualDisplay, IDictionary<string, string?>? environment = null) =>
+        Run(arguments, virtualDisplay, TimeSpan.FromMinutes(2), environment);
+
+    public static Result Run(IEnumerable<string> arguments, bool virtualDisplay, TimeSpan limit, IDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo
         {
@@ -38,10 +41,10 @@ internal static class Desktop
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit within two minutes");
+            throw new TimeoutException($"the game did not exit within {limit.TotalMinutes} minutes");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }
