@@ -12,4 +12,7 @@ public sealed class MatchClientState
     public event CombatInputEventHandler? RemoteCombat;
 
     public void RaiseRemoteCombat(INPUTACTION action) => RemoteCombat?.Invoke(action);
+
+    /// <summary>Drops every listener; they belong to a scene that has gone.</summary>
+    public void ClearListeners() => RemoteCombat = null;
 }

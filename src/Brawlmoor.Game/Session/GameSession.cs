@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
@@ -16,7 +17,11 @@ namespace Brawlmoor.Game.Session;
 /// </summary>
 public sealed class GameSession
 {
-    private GameSession(GameHost host) => Host = host;
+    private GameSession(GameHost host)
+    {
+        Host = host;
+        host.Scenes.SceneUnloaded += ForgetSceneObjects;
+    }
 
     /// <summary>The session of the game running on this thread.</summary>
     public static GameSession Current => Of(GameHost.Current);
@@ -85,5 +90,14 @@ public sealed class GameSession
         session = new GameSession(host);
         host.GameState = session;
         return session;
+    }
+
+    // Anything here that still held a scene object would keep that whole scene alive for the rest of the run.
+    private void ForgetSceneObjects(Scene left)
+    {
+        Enemies.Clear();
+        Units.ClearListeners();
+        Input.ClearListeners();
+        Match.ClearListeners();
     }
 }
