@@ -73,7 +73,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
     {
         rematch.Open();
         if (!level.OnlineAI_IsDeadMyPlayer)
-            SecurityPrefs.SetInt(StoredKeys.Ticket, level.GetTicket(true) + 2);
+            SecurityPrefs.SetInt(StoredKeys.Ticket, TicketLimit.Add(level.GetTicket(true), 2));
         level.isGameOvered = true;
         if (level.MPGameOver_Title is not null)
             level.MPGameOver_Title.Value = level.OnlineAI_IsDeadMyPlayer ? "Defeated" : "Victory";

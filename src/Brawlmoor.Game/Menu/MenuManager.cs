@@ -344,7 +344,7 @@ public sealed class MenuManager : Script
 
     public void AddTicket(int amount) => LoggedStep.Run(() =>
     {
-        TicketCount = TicketCount + amount;
+        TicketCount = TicketLimit.Add(TicketCount, amount);
         SecurityPrefs.SetInt(StoredKeys.Ticket, TicketCount);
         PlayerPrefs.Save();
         RefreshTickets();
