@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
@@ -39,7 +40,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
         record.opponentDeviceID = _opponentDeviceID;
         record.opponentNick = _opponentNick;
         record.TimeScale = _timeScale;
-        Debug.Log("Eşleşme başarılı\nRakip Nick: " + _opponentNick + "\nRakip ID: " + _opponentID.ToString(CultureInfo.InvariantCulture)
+        Debug.Log("Eşleşme başarılı\nRakip Nick: " + LogText.FromOutside(_opponentNick) + "\nRakip ID: " + _opponentID.ToString(CultureInfo.InvariantCulture)
             + "\nSpawn Area: " + _spawnArea + "\nTimeScale: " + _timeScale.ToString(CultureInfo.InvariantCulture));
         rematch.Stop();
         SceneManager.LoadScene(LevelCatalog.SceneName(Level));
