@@ -50,11 +50,6 @@ public static class DesktopGame
         GameSettings.instance!.BackendUrl = options.BackendUrl;
         using var embedded = options.EmbeddedServer ? EmbeddedBackend.StartIfNone(new Uri(options.BackendUrl), host.DataDirectory, host.Log) : null;
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
-        if (!host.Scenes.Contains(scene))
-        {
-            Console.Error.WriteLine($"unknown scene '{scene}' (known: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))})");
-            return BadArguments;
-        }
         var bot = options.Autoplay ? new GameObject("Autoplay").AddComponent<AutoplayBot>() : null;
         host.Scenes.LoadNow(scene);
         return Loop(host, options, bot);

@@ -1,5 +1,8 @@
 using System.CommandLine;
+using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Options;
+using Brawlmoor.Scenes;
+using Brawlmoor.Tests.Smoke;
 
 namespace Brawlmoor.Tests.Options;
 
@@ -52,6 +55,8 @@ public sealed class CommandLineOptionsTests
     [InlineData("--backend", "ftp://127.0.0.1:8080")]
     [InlineData("--backend", "/Brawlmoor")]
     [InlineData("--backend", "")]
+    [InlineData("--scene", "Bogus")]
+    [InlineData("--scene", "menu")]
     public void Contradictions_and_mistakes_are_refused(params string[] args)
     {
         var ran = false;
@@ -63,6 +68,16 @@ public sealed class CommandLineOptionsTests
 
         Assert.False(ran);
         Assert.NotEqual(0, code);
+    }
+
+    [Fact]
+    public void The_scenes_the_options_accept_are_the_ones_a_game_registers()
+    {
+        using var data = new TempDirectory();
+        using var host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = data.Path, LogToFile = false });
+        SceneCatalog.Register(host);
+
+        Assert.Equal(host.Scenes.Names.Order(StringComparer.Ordinal), SceneCatalog.Names.Order(StringComparer.Ordinal));
     }
 
     private static LaunchOptions? Parse(string[] args)
