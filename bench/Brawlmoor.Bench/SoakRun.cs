@@ -45,7 +45,7 @@ internal static class SoakRun
         Console.WriteLine($"Runtime: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}");
         Console.WriteLine($"Each cycle: {LevelCatalog.Count} levels of {settings.FramesPerLevel} frames, each followed by the menu");
         Console.WriteLine();
-        Console.WriteLine("| cycle | scene loads | enemies started | managed heap MB | objects alive |");
+        Console.WriteLine("| cycle | scene loads | enemies listed | managed heap MB | objects alive |");
         Console.WriteLine("|---:|---:|---:|---:|---:|");
         var heaps = new List<long>();
         var loads = 1;
