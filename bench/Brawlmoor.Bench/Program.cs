@@ -23,5 +23,12 @@ if (args.Length > 0 && args[0] == "level")
     return LevelRun.Run(numbers.Length > 0 ? numbers[0] : 10, numbers.Length > 1 ? numbers[1] : 1200);
 }
 
+// "soak [cycles]" loads every level and the menu in a loop on the headless host and reports the heap after each cycle.
+if (args.Length > 0 && args[0] == "soak")
+{
+    var cycles = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : SoakRun.Defaults.Cycles;
+    return SoakRun.Run(SoakRun.Defaults with { Cycles = cycles });
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(FrameLoopBenchmarks).Assembly).Run(args);
 return 0;

@@ -72,7 +72,7 @@ internal static class WholeRun
         }
     }
 
-    private static string CpuModel()
+    internal static string CpuModel()
     {
         try
         {

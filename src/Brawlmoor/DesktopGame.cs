@@ -74,11 +74,6 @@ public static class DesktopGame
         using var embedded = options.EmbeddedServer ? EmbeddedBackend.StartIfNone(new Uri(options.BackendUrl), settings.NetworkAddress, host.DataDirectory, host.Log) : null;
         using var embeddedMatch = options.EmbeddedServer ? EmbeddedMatchServer.StartIfNone(settings.NetworkAddress, settings.NetworkPort, host.DataDirectory, host.Log) : null;
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
-        if (!host.Scenes.Contains(scene))
-        {
-            Console.Error.WriteLine($"unknown scene '{scene}' (known: {string.Join(", ", host.Scenes.Names.Order(StringComparer.Ordinal))})");
-            return BadArguments;
-        }
         var bot = options.Autoplay ? new GameObject("Autoplay").AddComponent<AutoplayBot>() : null;
         bot?.playsDuel = options.Duel;
         host.Scenes.LoadNow(scene);

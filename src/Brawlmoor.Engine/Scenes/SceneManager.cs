@@ -11,6 +11,12 @@ public static class SceneManager
         remove => GameHost.Current.Scenes.SceneLoaded -= value;
     }
 
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => GameHost.Current.Scenes.SceneUnloaded += value;
+        remove => GameHost.Current.Scenes.SceneUnloaded -= value;
+    }
+
     /// <summary>Loads the named scene at the end of this frame.</summary>
     public static void LoadScene(string name) => GameHost.Current.Scenes.Load(name);
 

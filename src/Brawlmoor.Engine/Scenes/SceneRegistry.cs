@@ -20,6 +20,9 @@ public sealed class SceneRegistry
     /// <summary>Raised after a scene has been built and its objects have woken, before any of them starts.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised after a scene's objects have been destroyed, before the next scene is built.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
     public Scene Active { get; private set; }
 
     /// <summary>Where objects kept across loads live.</summary>
@@ -54,8 +57,10 @@ public sealed class SceneRegistry
         if (!factories.TryGetValue(name, out var build))
             throw new ArgumentException($"scene '{name}' has not been registered", nameof(name));
         pendingLoad = null;
-        host.DestroyScene(Active);
-        Active.IsLoaded = false;
+        var left = Active;
+        host.DestroyScene(left);
+        left.IsLoaded = false;
+        Raise(SceneUnloaded, left, "unloaded");
         var scene = new Scene(name, this);
         Active = scene;
         host.RenderSettings = new Rendering.RenderSettings();
@@ -72,7 +77,11 @@ public sealed class SceneRegistry
         {
             host.Lifecycle.EndBuild();
         }
-        var handlers = SceneLoaded;
+        Raise(SceneLoaded, scene, "loaded");
+    }
+
+    private void Raise(Action<Scene>? handlers, Scene scene, string what)
+    {
         if (handlers is null)
             return;
         foreach (var handler in handlers.GetInvocationList())
@@ -83,7 +92,7 @@ public sealed class SceneRegistry
             }
             catch (Exception e)
             {
-                host.Log.Exception(e, $"a scene-loaded handler for '{name}'");
+                host.Log.Exception(e, $"a scene-{what} handler for '{scene.Name}'");
             }
         }
     }

@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Services;
@@ -190,7 +191,7 @@ public sealed class AdsManager : Script
         if (reply.Error is null && reply.Text.Length > 2)
             ads_info.Read(reply.Text);
         else
-            Debug.Log("Ad info not read, defaults kept: " + (reply.Error ?? "the file is too short"));
+            Debug.Log("Ad info not read, defaults kept: " + (reply.Error is null ? "the file is too short" : LogText.FromOutside(reply.Error)));
         completion();
     }
 

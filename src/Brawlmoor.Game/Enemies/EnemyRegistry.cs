@@ -16,4 +16,12 @@ public sealed class EnemyRegistry
 
     /// <summary>Block draws; created on first use from the session's source.</summary>
     public System.Random? BlockRandom { get; set; }
+
+    /// <summary>Forgets the units of a scene that has gone; the block draws go on.</summary>
+    public void Clear()
+    {
+        EnemyList.Clear();
+        AttackingPlayer.Clear();
+        ActiveEnemies.Clear();
+    }
 }

@@ -22,4 +22,11 @@ public sealed class PlayerInput
     public void RaiseMoved(Vector2 dir) => Moved?.Invoke(dir);
 
     public void RaiseCombat(INPUTACTION action) => Combat?.Invoke(action);
+
+    /// <summary>Drops every listener; they belong to a scene that has gone.</summary>
+    public void ClearListeners()
+    {
+        Moved = null;
+        Combat = null;
+    }
 }

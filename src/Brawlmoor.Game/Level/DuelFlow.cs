@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
@@ -46,7 +47,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
         record.opponentDeviceID = _opponentDeviceID;
         record.opponentNick = _opponentNick;
         record.TimeScale = _timeScale;
-        Debug.Log("Eşleşme başarılı\nRakip Nick: " + _opponentNick + "\nRakip ID: " + _opponentID.ToString(CultureInfo.InvariantCulture)
+        Debug.Log("Eşleşme başarılı\nRakip Nick: " + LogText.FromOutside(_opponentNick) + "\nRakip ID: " + _opponentID.ToString(CultureInfo.InvariantCulture)
             + "\nSpawn Area: " + _spawnArea + "\nTimeScale: " + _timeScale.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -78,7 +79,7 @@ internal sealed class DuelFlow(GameManager level, RematchCountdown rematch)
     {
         rematch.Open();
         if (!level.OnlineAI_IsDeadMyPlayer)
-            SecurityPrefs.SetInt(StoredKeys.Ticket, level.GetTicket(true) + 2);
+            SecurityPrefs.SetInt(StoredKeys.Ticket, TicketLimit.Add(level.GetTicket(true), 2));
         level.isGameOvered = true;
         if (level.MPGameOver_Title is not null)
             level.MPGameOver_Title.Value = level.OnlineAI_IsDeadMyPlayer ? "Defeated" : "Victory";

@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Services.Http;
 using Brawlmoor.Engine.Storage;
@@ -16,7 +17,7 @@ internal sealed class CloudProfile(MenuManager menu)
     {
         var request = Post([new("action", "update"), new("id", menu.CloudSyncID.ToString()), new("settings", CurrentSettings())]);
         yield return request;
-        Debug.Log("Cloud update: " + (request.Error ?? request.Text));
+        Debug.Log("Cloud update: " + LogText.FromOutside(request.Error ?? request.Text));
     }
 
     public IEnumerator FirstRegister(string id, Action<bool> result)

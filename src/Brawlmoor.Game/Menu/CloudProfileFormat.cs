@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Cloud;
 
 namespace Brawlmoor.Game.Menu;
@@ -20,16 +21,24 @@ internal static class CloudProfileFormat
     public static string[] Payload(string reply, string marker) =>
         reply.Length > marker.Length ? reply[marker.Length..].Split(PayloadSeparator) : [];
 
-    /// <summary>Tickets, two unused integers and the levels text; fewer fields or a non-integer among the first three is no profile.</summary>
+    /// <summary>
+    /// Tickets, two unused integers and the levels text, exactly as the endpoint writes them: tickets a count the
+    /// game may hold and levels only digits. Anything else is no profile, so a reply can never set odd values.
+    /// </summary>
     public static bool TryRead(string[] fields, out int tickets, out string levels)
     {
         levels = "";
         tickets = 0;
-        if (fields.Length < 4 || !int.TryParse(fields[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out tickets)
+        if (fields.Length != 4 || !int.TryParse(fields[0], NumberStyles.None, CultureInfo.InvariantCulture, out tickets)
+            || !TicketLimit.Allows(tickets)
             || !int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
-            || !int.TryParse(fields[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+            || !int.TryParse(fields[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+            || !fields[3].All(char.IsAsciiDigit))
+        {
+            tickets = 0;
             return false;
-        levels = fields[3].ToLowerInvariant();
+        }
+        levels = fields[3];
         return true;
     }
 

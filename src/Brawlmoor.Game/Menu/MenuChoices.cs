@@ -59,9 +59,9 @@ internal sealed class MenuChoices(MenuManager menu)
     public void SaveNick()
     {
         var nick = menu.ChangeNick_Nick?.Text ?? "";
-        if (nick.Length <= 2)
+        if (NickRules.Refusal(nick) is { } refusal)
         {
-            menu.ShowDialog("Error", "Nick must be at least 3 characters");
+            menu.ShowDialog("Error", refusal);
             return;
         }
         PlayerPrefs.SetString(StoredKeys.Nick, nick);

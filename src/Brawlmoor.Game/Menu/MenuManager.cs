@@ -260,14 +260,14 @@ public sealed class MenuManager : Script
         SettingSwitch.Paint(Settings_CloudSyncImage, Settings_CloudSyncText, CloudSync);
 
         var nick = PlayerPrefs.GetString(StoredKeys.Nick);
-        if (nick.Length < 3)
+        if (NickRules.Length(nick) < NickRules.MinCharacters)
         {
             PlayerPrefs.SetString(StoredKeys.Nick, GetRandomNick());
             nick = PlayerPrefs.GetString(StoredKeys.Nick);
         }
-        else if (nick.Length > 12)
+        else
         {
-            nick = nick[..12];
+            nick = NickRules.Cut(nick, NickRules.ShownCharacters);
         }
         if (Nick.Alive())
             Nick.Value = nick;
@@ -357,7 +357,7 @@ public sealed class MenuManager : Script
 
     public void AddTicket(int amount) => LoggedStep.Run(() =>
     {
-        TicketCount = TicketCount + amount;
+        TicketCount = TicketLimit.Add(TicketCount, amount);
         SecurityPrefs.SetInt(StoredKeys.Ticket, TicketCount);
         PlayerPrefs.Save();
         RefreshTickets();

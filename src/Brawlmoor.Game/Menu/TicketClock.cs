@@ -24,14 +24,15 @@ internal sealed class TicketClock(MenuManager menu)
             + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A tampered or missing due date restarts the period from now.</summary>
+    /// <summary>A tampered, missing or unreadable due date restarts the period from now.</summary>
     public void RefreshRemainingSeconds() => LoggedStep.Run(() =>
     {
         var tampered = false;
         var date = SecurityPrefs.GetString(StoredKeys.TicketDate, (t, _) => tampered = t);
-        if (tampered || date.Length <= 4)
+        // A date that decrypts but does not read would otherwise leave the ticket collectable at every launch.
+        if (tampered || date.Length <= 4 || !TryReadDate(date, out _))
             date = StartPeriod();
-        var due = DateTime.ParseExact(date, MenuManager._dateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal);
+        TryReadDate(date, out var due);
         menu.ticketRemainingSeconds = (due - LocalNow).TotalSeconds;
     });
 
@@ -54,7 +55,7 @@ internal sealed class TicketClock(MenuManager menu)
     public void CollectFree() => LoggedStep.Run(() =>
     {
         StartPeriod();
-        MenuManager.TicketCount = MenuManager.TicketCount + 1;
+        MenuManager.TicketCount = TicketLimit.Add(MenuManager.TicketCount, 1);
         SecurityPrefs.SetInt(StoredKeys.Ticket, MenuManager.TicketCount);
         RefreshRemainingSeconds();
         menu.RefreshTickets();
@@ -75,7 +76,7 @@ internal sealed class TicketClock(MenuManager menu)
     {
         var last = PlayerPrefs.GetString(StoredKeys.LastVideoDate);
         var elapsed = 0L;
-        if (DateTime.TryParseExact(last, MenuManager._dateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var lastDate))
+        if (TryReadDate(last, out var lastDate))
             elapsed = (long)Math.Abs((lastDate - LocalNow).TotalSeconds);
         if (last.Length > menu.VideoADSMinute && elapsed >= menu.VideoADSMinute * 60L && IsVideoReady())
         {
@@ -112,6 +113,9 @@ internal sealed class TicketClock(MenuManager menu)
             menu.VideoADSObject?.SetActive(false);
         });
     }
+
+    private static bool TryReadDate(string text, out DateTime date) =>
+        DateTime.TryParseExact(text, MenuManager._dateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out date);
 
     private static bool IsVideoReady() => AdsManager.instance is { } ads && ads.IsReadyVideo();
 }

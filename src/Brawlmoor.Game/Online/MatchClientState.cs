@@ -21,4 +21,7 @@ public sealed class MatchClientState : IDisposable
         Connection?.Dispose();
         Connection = null;
     }
+
+    /// <summary>Drops every listener; they belong to a scene that has gone.</summary>
+    public void ClearListeners() => RemoteCombat = null;
 }

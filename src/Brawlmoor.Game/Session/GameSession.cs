@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
@@ -17,7 +18,11 @@ namespace Brawlmoor.Game.Session;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(GameHost host) => Host = host;
+    private GameSession(GameHost host)
+    {
+        Host = host;
+        host.Scenes.SceneUnloaded += ForgetSceneObjects;
+    }
 
     /// <summary>The session of the game running on this thread.</summary>
     public static GameSession Current => Of(GameHost.Current);
@@ -90,4 +95,13 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Releases what outlives scenes and holds the system's resources: the match server link.</summary>
     public void Dispose() => Match.Dispose();
+
+    // Anything here that still held a scene object would keep that whole scene alive for the rest of the run.
+    private void ForgetSceneObjects(Scene left)
+    {
+        Enemies.Clear();
+        Units.ClearListeners();
+        Input.ClearListeners();
+        Match.ClearListeners();
+    }
 }

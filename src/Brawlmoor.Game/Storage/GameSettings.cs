@@ -22,6 +22,9 @@ public sealed class GameSettings
     /// <summary>The HTTP backend on this machine.</summary>
     public const string DefaultBackendUrl = "http://127.0.0.1:8080";
 
+    /// <summary>The most tickets a player can hold; far beyond what play earns.</summary>
+    public const int DefaultMaxTickets = 9999;
+
     public readonly Dictionary<Servers, string> ServerIPs = new()
     {
         [Servers.Local] = "127.0.0.1",
@@ -93,6 +96,9 @@ public sealed class GameSettings
     public string AdsInfoHost => BackendUrl;
 
     public Template? ClientTemplate;
+
+    /// <summary>Ticket counts saturate here, and a cloud profile holding more is refused.</summary>
+    public int MaxTickets = DefaultMaxTickets;
 
     public static GameSettings? instance => _instance ??= (GameSettings?)Resources.Load(ResourceName);
 

@@ -13,4 +13,11 @@ public sealed class UnitEvents
     public void RaiseHealthChanged(float percentage, GameObject unit) => HealthChanged?.Invoke(percentage, unit);
 
     public void RaiseUnitDestroyed(GameObject unit) => UnitDestroyed?.Invoke(unit);
+
+    /// <summary>Drops every listener; they belong to a scene that has gone.</summary>
+    public void ClearListeners()
+    {
+        HealthChanged = null;
+        UnitDestroyed = null;
+    }
 }

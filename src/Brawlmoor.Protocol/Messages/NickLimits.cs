@@ -1,9 +1,9 @@
 namespace Brawlmoor.Protocol.Messages;
 
 /// <summary>
-/// How long a nick may be: the game's nick field holds at most <see cref="MaxNickCharacters"/> UTF-16
-/// characters, and the server refuses a nick or device id of more than <see cref="MaxNickBytes"/> UTF-8
-/// bytes, so that every nick the game lets a player type is accepted.
+/// How long a nick may be: the game's nick field holds at most <see cref="MaxNickCharacters"/> text elements
+/// and at most <see cref="MaxNickBytes"/> UTF-8 bytes, whichever comes first, and the server refuses a nick or
+/// device id of more bytes, so that every nick the game lets a player type is accepted.
 /// </summary>
 public static class NickLimits
 {

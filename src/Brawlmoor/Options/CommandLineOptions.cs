@@ -118,6 +118,8 @@ public static class CommandLineOptions
             return "--shot-panel needs --screenshot and one of: " + string.Join(", ", Scenes.ShotPanels.Names);
         if (options.Screenshot is not null && options.Headless)
             return "--screenshot needs a window; drop --headless";
+        if (options.Scene is { } scene && !Scenes.SceneCatalog.Names.Contains(scene, StringComparer.Ordinal))
+            return $"unknown scene '{scene}' (known: {string.Join(", ", Scenes.SceneCatalog.Names.Order(StringComparer.Ordinal))})";
         if (!WebAddress.TryParse(options.BackendUrl, out _))
             return "--backend needs an absolute http or https address, such as " + GameSettings.DefaultBackendUrl;
         if (options.Duel && !options.Autoplay)

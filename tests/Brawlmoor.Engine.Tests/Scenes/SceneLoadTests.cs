@@ -71,6 +71,19 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void The_left_scene_is_announced_once_its_objects_are_gone_and_before_the_next_is_built()
+    {
+        var left = new List<string>();
+        SceneManager.SceneUnloaded += scene =>
+            left.Add($"{scene.Name}:{scene.IsLoaded}:{GameObject.Find("menu button") is not null}:{GameObject.Find("street") is not null}");
+
+        SceneManager.LoadScene("Level1");
+        game.Host.Step();
+
+        Assert.Equal(["Menu:False:False:False"], left);
+    }
+
+    [Fact]
     public void Only_a_root_can_be_kept_alive()
     {
         var parent = new GameObject("parent");

@@ -108,6 +108,35 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void Typing_and_editing_never_split_a_character_made_of_several_units()
+    {
+        field.CharacterLimit = 3;
+        Focus();
+        Type("a🥊e\u0301🥊");
+        Assert.Equal("a🥊e\u0301", field.Text);
+
+        Key(KeyCode.Backspace);
+        Assert.Equal("a🥊", field.Text);
+        Key(KeyCode.LeftArrow);
+        Key(KeyCode.Backspace);
+        Assert.Equal("🥊", field.Text);
+        Key(KeyCode.Delete);
+        Assert.Equal("", field.Text);
+    }
+
+    [Fact]
+    public void The_byte_limit_keeps_whole_characters()
+    {
+        field.ByteLimit = 9;
+        field.Text = "ab🥊🥊";
+        Assert.Equal("ab🥊", field.Text);
+
+        Focus();
+        Type("c🥊");
+        Assert.Equal("ab🥊c", field.Text);
+    }
+
+    [Fact]
     public void A_masked_field_shows_one_asterisk_per_character_and_keeps_the_text()
     {
         field.Text = "abc";

@@ -52,6 +52,23 @@ public sealed class CloudTests : IDisposable
         Assert.True(Menu.CloudSync);
     }
 
+    [Fact]
+    public void The_upload_reply_is_logged_on_one_line_with_no_terminal_codes()
+    {
+        const string forged = "ok\n2026-03-10 09:30:00.000 [error] forged\u001b[2J";
+        using var uploading = new MenuGame(host => ((FakeHttpService)host.Services.Http).Responder = _ => HttpReply.Ok(forged + new string('x', 5000)));
+        uploading.Menu.FirstDialog_Dont();
+        SecurityPrefs.SetString(StoredKeys.Id, Player);
+
+        uploading.Relaunch();
+
+        Assert.True(uploading.Host.StepUntil(() => uploading.Log.Any(line => line.Contains("forged", StringComparison.Ordinal)), 60));
+        var logged = uploading.Log.Single(line => line.Contains("forged", StringComparison.Ordinal));
+        Assert.StartsWith("Cloud update: ", logged, StringComparison.Ordinal);
+        Assert.DoesNotContain(logged, char.IsControl);
+        Assert.InRange(logged.Length, 1, 400);
+    }
+
     // Each game has its own endpoint double, so a relaunch scripts the new one.
     private void Answer() => Http.Responder = request =>
         replies.TryGetValue(Field(request, "action"), out var reply) ? HttpReply.Ok(reply) : FakeHttpService.NoNetwork;
@@ -61,6 +78,15 @@ public sealed class CloudTests : IDisposable
     [InlineData("{marker}7<B/I>0<B/I>0<B/I>014", true, 7, "014")]
     [InlineData("{marker}7<B/I>0", false, 3, "0")]
     [InlineData("{marker}x<B/I>0<B/I>0<B/I>0", false, 3, "0")]
+    [InlineData("{marker}9999<B/I>0<B/I>0<B/I>0", true, 9999, "0")]
+    [InlineData("{marker}10000<B/I>0<B/I>0<B/I>0", false, 3, "0")]
+    [InlineData("{marker}-5<B/I>0<B/I>0<B/I>0", false, 3, "0")]
+    [InlineData("{marker}+5<B/I>0<B/I>0<B/I>0", false, 3, "0")]
+    [InlineData("{marker} 5<B/I>0<B/I>0<B/I>0", false, 3, "0")]
+    [InlineData("{marker}2147483648<B/I>0<B/I>0<B/I>0", false, 3, "0")]
+    [InlineData("{marker}7<B/I>0<B/I>0<B/I>level 9", false, 3, "0")]
+    [InlineData("{marker}7<B/I>0<B/I>0<B/I>0-4", false, 3, "0")]
+    [InlineData("{marker}7<B/I>0<B/I>0<B/I>014<B/I>5", false, 3, "0")]
     [InlineData("nope", false, 3, "0")]
     [InlineData(null, false, 3, "0")]
     public void The_first_run_sync_registers_the_profile_or_takes_the_one_the_endpoint_has(string? reply, bool synced, int tickets, string levels)

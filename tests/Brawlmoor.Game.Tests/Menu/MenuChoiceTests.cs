@@ -16,6 +16,7 @@ public sealed class MenuChoiceTests
     [InlineData("rocco", "rocco", "rocco")]
     [InlineData("abcdefghijklmno", "abcdefghijkl", "abcdefghijklmno")]
     [InlineData("abcdefghijkl", "abcdefghijkl", "abcdefghijkl")]
+    [InlineData("abcdefghijk🥊🥊", "abcdefghijk🥊", "abcdefghijk🥊🥊")]
     public void A_stored_nick_of_3_characters_or_more_is_shown_cut_to_12_and_kept(string stored, string shown, string kept)
     {
         using var game = new MenuGame();
@@ -43,10 +44,16 @@ public sealed class MenuChoiceTests
     }
 
     [Theory]
-    [InlineData("ab", false)]
-    [InlineData("abc", true)]
-    [InlineData("brawler_of_the_east", true)]
-    public void Saving_a_nick_needs_3_characters(string typed, bool saved)
+    [InlineData("ab", NickRules.TooShort)]
+    [InlineData("abc", null)]
+    [InlineData("brawler_of_the_east", null)]
+    [InlineData("Zoë", null)]
+    [InlineData("🥊🥊🥊", null)]
+    [InlineData("🥊🥊", NickRules.TooShort)]
+    [InlineData("   ", NickRules.Invisible)]
+    [InlineData("\u200b\u200b\u200b", NickRules.Invisible)]
+    [InlineData("\u3000\u00a0\u2060\u0301", NickRules.Invisible)]
+    public void Saving_a_nick_needs_3_characters_and_something_visible(string typed, string? refusal)
     {
         using var game = new MenuGame();
         var before = MenuGame.Stored(StoredKeys.Nick);
@@ -55,11 +62,33 @@ public sealed class MenuChoiceTests
 
         game.Menu.OnClickNickDialog_Save();
 
+        var saved = refusal is null;
         Assert.Equal(saved ? typed : before, MenuGame.Stored(StoredKeys.Nick));
         Assert.Equal(!saved, game.Shown(game.Menu.ChangeNickDialog));
         Assert.Equal(!saved, game.Shown(game.Menu.ErrorDialog));
         if (!saved)
-            Assert.Equal(("Error", "Nick must be at least 3 characters"), (game.Menu.DialogTitle!.Value, game.Menu.ErrorDialog_Body!.Value));
+            Assert.Equal(("Error", refusal), (game.Menu.DialogTitle!.Value, game.Menu.ErrorDialog_Body!.Value));
+    }
+
+    // 24 characters, or fewer when they would take more bytes than the match server takes in a nick.
+    [Theory]
+    [InlineData("x", 24)]
+    [InlineData("語", 24)]
+    [InlineData("e\u0301", 24)]
+    [InlineData("🥊", 18)]
+    [InlineData("👨‍👩‍👧", 4)]
+    public void A_long_nick_is_cut_at_whole_characters_within_the_match_servers_limit(string character, int kept)
+    {
+        using var game = new MenuGame();
+        game.Menu.OnClickNick();
+        game.Menu.ChangeNick_Nick!.Text = "a" + string.Concat(Enumerable.Repeat(character, 30));
+
+        game.Menu.OnClickNickDialog_Save();
+
+        var nick = "a" + string.Concat(Enumerable.Repeat(character, kept - 1));
+        Assert.Equal(nick, MenuGame.Stored(StoredKeys.Nick));
+        Assert.InRange(System.Text.Encoding.UTF8.GetByteCount(nick), 1, Brawlmoor.Protocol.Messages.NickLimits.MaxNickBytes);
+        Assert.False(game.Shown(game.Menu.ChangeNickDialog));
     }
 
     [Theory]

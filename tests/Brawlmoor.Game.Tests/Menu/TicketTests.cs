@@ -53,10 +53,32 @@ public sealed class TicketTests
     }
 
     [Theory]
+    [InlineData(false, 5, 6)]
+    [InlineData(false, GameSettings.DefaultMaxTickets, GameSettings.DefaultMaxTickets)]
+    [InlineData(false, int.MaxValue, int.MaxValue)]
+    [InlineData(true, GameSettings.DefaultMaxTickets - 1, GameSettings.DefaultMaxTickets)]
+    [InlineData(true, int.MaxValue, int.MaxValue)]
+    public void An_added_ticket_stops_at_the_maximum_and_never_wraps(bool free, int held, int after)
+    {
+        using var game = new MenuGame();
+        MenuManager.TicketCount = held;
+
+        if (free)
+            game.Menu.OnClickTicketFree();
+        else
+            game.Menu.AddTicket(1);
+
+        Assert.Equal(after, MenuGame.StoredTicket());
+        Assert.Equal(after, (int)MenuManager.TicketCount);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("2026")]
     [InlineData("tampered")]
-    public void A_missing_short_or_tampered_ticket_date_restarts_the_period(string date)
+    [InlineData("next tuesday at noon")]
+    [InlineData("2026-13-45 99:99:99")]
+    public void A_missing_short_unreadable_or_tampered_ticket_date_restarts_the_period(string date)
     {
         using var game = new MenuGame();
         game.Clock.Advance(TimeSpan.FromHours(30));
@@ -70,19 +92,6 @@ public sealed class TicketTests
 
         Assert.Equal(43200, game.Menu.ticketRemainingSeconds, precision: 3);
         Assert.Equal(game.Clock.GetLocalNow().AddMinutes(2880), Assert.Single(game.Host.Services.Notifications.Scheduled).Notification.FireTime);
-    }
-
-    [Fact]
-    public void An_unparsable_ticket_date_keeps_the_countdown()
-    {
-        using var game = new MenuGame();
-        var before = game.Menu.ticketRemainingSeconds;
-        SecurityPrefs.SetString(StoredKeys.TicketDate, "next tuesday at noon");
-
-        game.Menu.RefreshTicketRemainingSeconds();
-
-        Assert.Equal(before, game.Menu.ticketRemainingSeconds);
-        Assert.Contains(game.Log, line => line.Contains("Error : "));
     }
 
     [Fact]

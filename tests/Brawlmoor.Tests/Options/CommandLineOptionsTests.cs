@@ -1,5 +1,8 @@
 using System.CommandLine;
+using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Options;
+using Brawlmoor.Scenes;
+using Brawlmoor.Tests.Smoke;
 
 namespace Brawlmoor.Tests.Options;
 
@@ -74,6 +77,8 @@ public sealed class CommandLineOptionsTests
     [InlineData("--server", "brawl example")]
     [InlineData("--server", "udp://brawl.example:7777")]
     [InlineData("--duel")]
+    [InlineData("--scene", "Bogus")]
+    [InlineData("--scene", "menu")]
     public void Contradictions_and_mistakes_are_refused(params string[] args)
     {
         var ran = false;
@@ -85,6 +90,16 @@ public sealed class CommandLineOptionsTests
 
         Assert.False(ran);
         Assert.NotEqual(0, code);
+    }
+
+    [Fact]
+    public void The_scenes_the_options_accept_are_the_ones_a_game_registers()
+    {
+        using var data = new TempDirectory();
+        using var host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = data.Path, LogToFile = false });
+        SceneCatalog.Register(host);
+
+        Assert.Equal(host.Scenes.Names.Order(StringComparer.Ordinal), SceneCatalog.Names.Order(StringComparer.Ordinal));
     }
 
     private static LaunchOptions? Parse(string[] args)

@@ -11,7 +11,7 @@ public sealed partial class HeadlessDuelTests
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     [Fact]
-    public void Two_bot_runs_against_one_server_are_paired_and_end_one_won_one_lost_with_their_tickets_right()
+    public async Task Two_bot_runs_against_one_server_are_paired_and_end_one_won_one_lost_with_their_tickets_right()
     {
         using var red = new TempDirectory();
         using var blue = new TempDirectory();
@@ -20,9 +20,9 @@ public sealed partial class HeadlessDuelTests
         {
             string[] Arguments(TempDirectory data) =>
                 ["--headless", "--autoplay", "--duel", "--data-dir", data.Path, "--server", "127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), "--no-embedded-server"];
-            var results = Task.WhenAll(
+            var results = await Task.WhenAll(
                 Task.Run(() => Desktop.Run(Arguments(red), virtualDisplay: false, Limit)),
-                Task.Run(() => Desktop.Run(Arguments(blue), virtualDisplay: false, Limit))).GetAwaiter().GetResult();
+                Task.Run(() => Desktop.Run(Arguments(blue), virtualDisplay: false, Limit)));
 
             Assert.All(results, run => Assert.True(run.ExitCode == 0, run.Output + run.Error));
             var lines = results.Select(run => DuelLine().Match(run.Output).Value).ToArray();

@@ -28,15 +28,17 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void An_unknown_scene_is_refused_with_the_known_ones()
+    public void An_unknown_scene_is_refused_with_the_known_ones_before_anything_is_written()
     {
         using var data = new TempDirectory();
-        var run = Desktop.Run(["--headless", "--data-dir", data.Path, "--scene", "Nowhere"], virtualDisplay: false);
+        var unused = Path.Combine(data.Path, "brawlmoor");
+        var run = Desktop.Run(["--headless", "--data-dir", unused, "--scene", "Nowhere"], virtualDisplay: false);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("unknown scene 'Nowhere' (known: ", run.Error);
         Assert.Contains("Sandbox", run.Error);
         Assert.Contains("Level10", run.Error);
+        Assert.False(Directory.Exists(unused), "the data directory was made for a refused start");
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.UI.Events;
@@ -8,7 +10,8 @@ namespace Brawlmoor.Engine.UI.Widgets;
 /// A one-line text box. Pressing it selects and focuses it; pressing anywhere else takes the focus away. While
 /// focused it takes the typed characters and the editing keys (Backspace, Delete, the arrows, Home, End; held keys
 /// repeat), Return submits and Escape restores the text it had when focused. Leaving it either way announces
-/// <see cref="OnEndEdit"/>.
+/// <see cref="OnEndEdit"/>. It counts, edits and cuts by text elements (what a reader sees as one character), so an
+/// emoji or an accented letter is never split.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandler
 {
@@ -20,6 +23,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     private string text = "";
     private string textAtFocus = "";
     private int characterLimit;
+    private int byteLimit;
     private bool masked;
     private int caretPosition;
     private Text? textComponent;
@@ -43,13 +47,24 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         set => SetText(value, notify: true);
     }
 
-    /// <summary>Most characters the field holds; 0 for no limit.</summary>
+    /// <summary>Most text elements the field holds; 0 for no limit.</summary>
     public int CharacterLimit
     {
         get => characterLimit;
         set
         {
             characterLimit = Math.Max(value, 0);
+            SetText(text, notify: true);
+        }
+    }
+
+    /// <summary>Most UTF-8 bytes the field holds, for text that a receiver bounds in bytes; 0 for no limit.</summary>
+    public int ByteLimit
+    {
+        get => byteLimit;
+        set
+        {
+            byteLimit = Math.Max(value, 0);
             SetText(text, notify: true);
         }
     }
@@ -213,15 +228,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         switch (key)
         {
             case KeyCode.Backspace when caretPosition > 0:
-                caretPosition--;
-                return current.Remove(caretPosition, 1);
-            case KeyCode.Delete when caretPosition < current.Length:
-                return current.Remove(caretPosition, 1);
-            case KeyCode.LeftArrow:
-                caretPosition = Math.Max(caretPosition - 1, 0);
+                var start = PreviousBoundary(current, caretPosition);
+                current = current.Remove(start, caretPosition - start);
+                caretPosition = start;
                 return current;
-            case KeyCode.RightArrow:
-                caretPosition = Math.Min(caretPosition + 1, current.Length);
+            case KeyCode.Delete when caretPosition < current.Length:
+                return current.Remove(caretPosition, StringInfo.GetNextTextElementLength(current, caretPosition));
+            case KeyCode.LeftArrow:
+                caretPosition = PreviousBoundary(current, caretPosition);
+                return current;
+            case KeyCode.RightArrow when caretPosition < current.Length:
+                caretPosition += StringInfo.GetNextTextElementLength(current, caretPosition);
                 return current;
             default:
                 return current;
@@ -230,16 +247,59 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
 
     private string Insert(string current, string typed)
     {
-        foreach (var character in typed)
+        var elements = StringInfo.GetTextElementEnumerator(typed);
+        while (elements.MoveNext())
         {
+            var element = elements.GetTextElement();
             // Editing keys arrive as keys; typed text carries only what is printed.
-            if (char.IsControl(character) || (characterLimit > 0 && current.Length >= characterLimit))
+            if (element.Any(char.IsControl))
                 continue;
-            current = current.Insert(caretPosition, character.ToString());
-            caretPosition++;
+            var longer = current.Insert(caretPosition, element);
+            if (!Fits(longer))
+                continue;
+            current = longer;
+            caretPosition += element.Length;
             RestartBlink();
         }
         return current;
+    }
+
+    private bool Fits(string candidate) =>
+        (characterLimit == 0 || new StringInfo(candidate).LengthInTextElements <= characterLimit)
+        && (byteLimit == 0 || Encoding.UTF8.GetByteCount(candidate) <= byteLimit);
+
+    // The longest run of whole text elements within both limits.
+    private string Cut(string value)
+    {
+        if (Fits(value))
+            return value;
+        var kept = 0;
+        var count = 0;
+        var bytes = 0;
+        while (kept < value.Length)
+        {
+            var length = StringInfo.GetNextTextElementLength(value, kept);
+            var elementBytes = Encoding.UTF8.GetByteCount(value.AsSpan(kept, length));
+            if ((characterLimit > 0 && count + 1 > characterLimit) || (byteLimit > 0 && bytes + elementBytes > byteLimit))
+                break;
+            kept += length;
+            count++;
+            bytes += elementBytes;
+        }
+        return value[..kept];
+    }
+
+    private static int PreviousBoundary(string value, int position)
+    {
+        var boundary = 0;
+        while (boundary < position)
+        {
+            var next = boundary + StringInfo.GetNextTextElementLength(value, boundary);
+            if (next >= position)
+                break;
+            boundary = next;
+        }
+        return boundary;
     }
 
     /// <summary>True on the frame a key goes down, then again at the repeat rate while it stays held.</summary>
@@ -260,9 +320,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
 
     private void SetText(string? value, bool notify)
     {
-        var next = value ?? "";
-        if (characterLimit > 0 && next.Length > characterLimit)
-            next = next[..characterLimit];
+        var next = Cut(value ?? "");
         if (next == text)
             return;
         text = next;
@@ -275,7 +333,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     private void ShowText()
     {
         if (textComponent is not null)
-            textComponent.Value = masked ? new string(AsteriskChar, text.Length) : text;
+            textComponent.Value = masked ? new string(AsteriskChar, new StringInfo(text).LengthInTextElements) : text;
         if (placeholder is not null)
             placeholder.Enabled = text.Length == 0;
     }

@@ -49,6 +49,7 @@ internal static class MenuDialogs
         input.TextComponent = text;
         input.Placeholder = hint;
         input.CharacterLimit = Brawlmoor.Protocol.Messages.NickLimits.MaxNickCharacters;
+        input.ByteLimit = Brawlmoor.Protocol.Messages.NickLimits.MaxNickBytes;
         input.CaretColor = InterfaceColors.Accent;
         input.CaretWidth = 2f;
         input.OnSubmit.AddListener(_ => menu.OnClickNickDialog_Save());
