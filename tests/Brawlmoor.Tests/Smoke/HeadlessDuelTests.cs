@@ -48,7 +48,8 @@ public sealed partial class HeadlessDuelTests
             if (PortField().Match(line) is { Success: true } found)
                 port = int.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture);
         }
-        Assert.True(port > 0, "the match server did not start: " + server.StandardError.ReadToEnd());
+        if (port <= 0)
+            Assert.Fail("the match server did not start: " + server.StandardError.ReadToEnd());
         // Kept drained, so the server never waits on a full pipe.
         _ = server.StandardOutput.ReadToEndAsync();
         _ = server.StandardError.ReadToEndAsync();
