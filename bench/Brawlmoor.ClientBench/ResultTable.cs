@@ -16,6 +16,8 @@ internal static class ResultTable
         Line(text, $"{run.Settings.Frames} frames per client after {run.Settings.WarmUpFrames} of warm-up, {pacing}, "
             + $"{run.Seconds:F1} s, {run.LateFrames} late frames; the server took {run.ServerMessagesInPerSecond:F0} "
             + $"and relayed {run.ServerMessagesOutPerSecond:F0} messages/s.");
+        if (run.Settings.Paced)
+            Line(text, $"{run.Clients[0].Name} steps first after each wait, {run.Clients[1].Name} right after it.");
         Line(text, "");
         Line(text, "| client | phase | mean µs | p99 µs | bytes allocated per frame |");
         Line(text, "|---|---|---:|---:|---:|");
