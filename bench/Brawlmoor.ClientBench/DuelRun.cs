@@ -67,7 +67,6 @@ internal sealed class DuelRun(RunSettings settings)
 
     private ClientResult Summarise(DuelHost host, long bytesSent, double seconds) => new(
         host.Name,
-        settings.Frames,
         [
             PhaseSummary.From("receive + apply (`Network_Manager.Update`)", host.Receive.Ticks, host.Receive.Allocated),
             PhaseSummary.From("send 204 (`SendPlayerController`)", host.Send.Ticks, host.Send.Allocated),
@@ -104,8 +103,12 @@ internal sealed class DuelRun(RunSettings settings)
         due += FrameInterval;
         var wait = due - clock.Elapsed;
         if (wait > TimeSpan.Zero)
+        {
             Thread.Sleep(wait);
-        else
-            lateFrames++;
+            return;
+        }
+        // A late frame is not made up for, as a game on a display's refresh does not.
+        lateFrames++;
+        due = clock.Elapsed;
     }
 }
