@@ -22,12 +22,16 @@ internal sealed class AutoplayDuel
     /// <summary>Seconds the menu is left alone first, as a player would look at it.</summary>
     private const float MenuPause = 1f;
 
+    /// <summary>Seconds the result panel is read before the run ends.</summary>
+    private const float ResultPause = 2f;
+
     private float menuSeen = float.NaN;
     private bool asked;
     private bool chosen;
     private int ticketsBefore;
     private float fightStart = float.NaN;
     private float fightEnd = float.NaN;
+    private float resultSeen = float.NaN;
 
     /// <summary>The line that reports the finished duel or why it failed; null while it runs.</summary>
     public string? Report { get; private set; }
@@ -105,6 +109,10 @@ internal sealed class AutoplayDuel
             fightEnd = Time.UnscaledTime;
         var forfeit = level.OpponentLeaved is { ActiveSelf: true };
         if (level.MPGameOver is not { ActiveSelf: true } && !forfeit)
+            return;
+        if (float.IsNaN(resultSeen))
+            resultSeen = Time.UnscaledTime;
+        if (Time.UnscaledTime - resultSeen < ResultPause)
             return;
         var won = forfeit || level.MPGameOver_Title?.Value == "Victory";
         var human = GameSession.Current.Mode == GameMode.HumanDuel;

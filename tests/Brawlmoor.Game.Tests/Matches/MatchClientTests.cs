@@ -64,7 +64,7 @@ public sealed class MatchClientTests : IDisposable
     [Fact]
     public void An_opponents_ready_notice_before_the_level_has_loaded_starts_the_fight_once_it_has()
     {
-        game.Connect();
+        Connect();
         server.Send(new ClientGameReady_MsgBase { device_id = DuelClientGame.RivalId });
         game.Step(30);
 
@@ -246,9 +246,16 @@ public sealed class MatchClientTests : IDisposable
         PlayerHealth_2 = second,
     };
 
-    private OnlineDatas StartFight()
+    /// <summary>Connected on both ends: the client can count itself connected before the server has seen it.</summary>
+    private void Connect()
     {
         game.Connect();
+        game.Until(() => server.HasClient, "the server to see the client");
+    }
+
+    private OnlineDatas StartFight()
+    {
+        Connect();
         game.EnterMatch();
         game.Until(() => server.All<ClientGameReady_MsgBase>().Any(), "the ready notice");
         server.Send(new ClientGameReady_MsgBase { device_id = DuelClientGame.RivalId });
