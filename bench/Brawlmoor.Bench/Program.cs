@@ -23,5 +23,12 @@ if (args.Length > 0 && args[0] == "level")
     return LevelRun.Run(numbers.Length > 0 ? numbers[0] : 10, numbers.Length > 1 ? numbers[1] : 1200);
 }
 
+// "fight [frames] [--zero]" times a fight on real levels by frame part; --zero fails if a measured frame allocates.
+if (args.Length > 0 && args[0] == "fight")
+{
+    var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    return FightRun.Run(numbers.Length > 0 ? numbers[0] : 3000, args.Contains("--zero"));
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(FrameLoopBenchmarks).Assembly).Run(args);
 return 0;
