@@ -187,7 +187,7 @@ public sealed class GameHost : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         MakeCurrent();
         TimeState.BeginFrame(Backend.WaitForNextFrame());
-        var mark = Profile is null ? 0 : Stopwatch.GetTimestamp();
+        var mark = Profile is null ? default : (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
 
         Audio.Advance(TimeState.UnscaledDeltaTime);
 
@@ -386,12 +386,12 @@ public sealed class GameHost : IDisposable
         CompactObjects();
     }
 
-    private void Lap(FramePhase phase, ref long mark)
+    private void Lap(FramePhase phase, ref (long Ticks, long Bytes) mark)
     {
         if (Profile is null)
             return;
-        var now = Stopwatch.GetTimestamp();
-        Profile.Add(phase, now - mark);
+        var now = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        Profile.Add(phase, now.Item1 - mark.Ticks, now.Item2 - mark.Bytes);
         mark = now;
     }
 
