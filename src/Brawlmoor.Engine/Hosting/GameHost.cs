@@ -290,6 +290,17 @@ public sealed class GameHost : IDisposable
         return null;
     }
 
+    /// <summary>Adds every live, active component of type <typeparamref name="T"/> to <paramref name="results"/>, in object order.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (var candidate in Objects)
+        {
+            if (!candidate.Destroyed && candidate.ActiveInHierarchy)
+                candidate.GetComponents(results);
+        }
+    }
+
     public T[] FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();

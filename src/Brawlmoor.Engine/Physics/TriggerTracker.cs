@@ -52,7 +52,8 @@ internal sealed class TriggerTracker(GameHost host)
                 enters.Add(pair);
         }
         inside.Clear();
-        inside.UnionWith(found);
+        foreach (var pair in foundOrder)
+            inside.Add(pair);
         insideOrder.Clear();
         insideOrder.AddRange(foundOrder);
 

@@ -409,7 +409,7 @@ public class EnemyActions : Script
     public void ShowHitEffectAtPosition(Vector3 pos)
     {
         if (Resources.Load<Template>("HitEffect") is { } effect)
-            Instantiate(effect, pos, Quaternion.Identity);
+            EffectPool.Show(effect, pos);
     }
 
     /// <summary>Thrown up and away from the inflictor, a landing and a slide, lying a while, then standing up.</summary>
