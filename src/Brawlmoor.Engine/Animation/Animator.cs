@@ -14,6 +14,9 @@ namespace Brawlmoor.Engine.Animation;
 public sealed class Animator : Behaviour
 {
     private readonly List<AnimationEvent> crossed = [];
+
+    // Playbacks of states that were left, kept to play the next ones.
+    private readonly Stack<StatePlayback> spare = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private float[] floats = [];
@@ -22,9 +25,6 @@ public sealed class Animator : Behaviour
     private PoseBinding? binding;
     private StatePlayback? current;
     private StatePlayback? next;
-
-    /// <summary>Playbacks of states that were left, kept to play the next ones.</summary>
-    private readonly Stack<StatePlayback> spare = new();
     private AnimatorStateTransition? transition;
     private float transitionTime;
     private AnimatorState? pendingState;
