@@ -30,5 +30,24 @@ if (args.Length > 0 && args[0] == "soak")
     return SoakRun.Run(SoakRun.Defaults with { Cycles = cycles });
 }
 
+// "fight [frames] [--zero]" times a fight on real levels by frame part; --zero fails if a measured frame allocates.
+if (args.Length > 0 && args[0] == "fight")
+{
+    var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    return FightRun.Run(numbers.Length > 0 ? numbers[0] : 3000, args.Contains("--zero"));
+}
+
+// "startup [runs] [--window]" spawns fresh processes and times each to its first menu frame (the window under xvfb-run).
+if (args.Length > 0 && args[0] == "startup")
+{
+    var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    Console.WriteLine(StartupRun.Header);
+    Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+    return StartupRun.Run(numbers.Length > 0 ? numbers[0] : 9, args.Contains("--window"));
+}
+
+if (args.Length > 0 && args[0] == "startup-child")
+    return StartupRun.Child(args.Contains("--window"));
+
 BenchmarkSwitcher.FromAssembly(typeof(FrameLoopBenchmarks).Assembly).Run(args);
 return 0;

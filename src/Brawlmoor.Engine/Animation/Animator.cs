@@ -14,6 +14,9 @@ namespace Brawlmoor.Engine.Animation;
 public sealed class Animator : Behaviour
 {
     private readonly List<AnimationEvent> crossed = [];
+
+    // Playbacks of states that were left, kept to play the next ones.
+    private readonly Stack<StatePlayback> spare = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private float[] floats = [];
@@ -204,6 +207,7 @@ public sealed class Animator : Behaviour
     {
         reported.Clear();
         binding = null;
+        spare.Clear();
         current = null;
         next = null;
         transition = null;
@@ -242,6 +246,8 @@ public sealed class Animator : Behaviour
             return false;
         if (leftCurrent is not null && !Exit(leftCurrent, pass))
             return false;
+        Recycle(leftNext);
+        Recycle(leftCurrent);
         current = Begin(state, start);
         return Enter(current, pass);
     }
@@ -289,14 +295,14 @@ public sealed class Animator : Behaviour
     private bool TakeTransition(int pass)
     {
         var playing = current!;
-        foreach (var candidate in controller!.AnyStateTransitions)
+        foreach (var candidate in controller!.AnyStateTransitionArray)
         {
             if (candidate.DestinationState == playing.State && !candidate.CanTransitionToSelf)
                 continue;
             if (Passes(candidate, playing))
                 return Fire(candidate, pass);
         }
-        foreach (var candidate in playing.State.Transitions)
+        foreach (var candidate in playing.State.TransitionArray)
         {
             if (Passes(candidate, playing))
                 return Fire(candidate, pass);
@@ -308,7 +314,7 @@ public sealed class Animator : Behaviour
     {
         if (candidate.HasExitTime && !ExitTimeReached(candidate.ExitTime, playing))
             return false;
-        foreach (var condition in candidate.Conditions)
+        foreach (var condition in candidate.ConditionArray)
         {
             if (!Holds(condition))
                 return false;
@@ -349,7 +355,7 @@ public sealed class Animator : Behaviour
 
     private bool Fire(AnimatorStateTransition taken, int pass)
     {
-        foreach (var condition in taken.Conditions)
+        foreach (var condition in taken.ConditionArray)
         {
             if (condition.Parameter.Type == AnimatorControllerParameterType.Trigger)
                 flags[condition.Parameter.Index] = 0;
@@ -363,6 +369,7 @@ public sealed class Animator : Behaviour
         }
         if (!Exit(current!, pass))
             return false;
+        Recycle(current);
         current = Begin(taken.DestinationState, 0f);
         return Enter(current, pass);
     }
@@ -375,11 +382,26 @@ public sealed class Animator : Behaviour
         current = next;
         next = null;
         transition = null;
+        Recycle(left);
         return true;
     }
 
-    private StatePlayback Begin(AnimatorState state, float normalizedTime) =>
-        new(state, behaviours[state.Index], (double)normalizedTime * state.Clip.Length) { Speed = SpeedOf(state) };
+    private void Recycle(StatePlayback? left)
+    {
+        if (left is not null)
+            spare.Push(left);
+    }
+
+    private StatePlayback Begin(AnimatorState state, float normalizedTime)
+    {
+        var time = (double)normalizedTime * state.Clip.Length;
+        if (spare.TryPop(out var playback))
+            playback.Reset(state, behaviours[state.Index], time);
+        else
+            playback = new StatePlayback(state, behaviours[state.Index], time);
+        playback.Speed = SpeedOf(state);
+        return playback;
+    }
 
     private float SpeedOf(AnimatorState state) =>
         state.Speed * (state.SpeedParameter is { } multiplier ? floats[multiplier.Index] : 1f);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brawlmoor.Engine.Animation;
 using Brawlmoor.Engine.Audio;
 using Brawlmoor.Engine.Content;
@@ -111,6 +112,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The game's own state for this host: the engine keeps it with the host, never reads it, and disposes it with the host when it can be.</summary>
     public object? GameState { get; set; }
 
+    /// <summary>While set, every frame adds the time of each of its parts here.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>Live objects, including inactive ones.</summary>
     public IReadOnlyList<GameObject> AllObjects => Objects;
 
@@ -183,6 +187,7 @@ public sealed class GameHost : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         MakeCurrent();
         TimeState.BeginFrame(Backend.WaitForNextFrame());
+        var mark = Profile is null ? default : (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
 
         Audio.Advance(TimeState.UnscaledDeltaTime);
 
@@ -193,6 +198,7 @@ public sealed class GameHost : IDisposable
         if (Input.HasFocus != hadFocus)
             Scripts.RunApplicationFocus(Input.HasFocus);
         Services.Completions.RunPending();
+        Lap(FramePhase.Input, ref mark);
 
         while (TimeState.TryBeginFixedStep())
         {
@@ -200,7 +206,9 @@ public sealed class GameHost : IDisposable
             {
                 Scripts.RunFixedUpdate();
                 Coroutines.RunFixedStep();
+                Lap(FramePhase.FixedUpdate, ref mark);
                 Physics.Step(TimeState.FixedDeltaTime);
+                Lap(FramePhase.PhysicsStep, ref mark);
             }
             finally
             {
@@ -209,19 +217,30 @@ public sealed class GameHost : IDisposable
         }
 
         Scripts.RunStarts();
+        Lap(FramePhase.Start, ref mark);
         UI.ProcessEvents();
+        Lap(FramePhase.UIEvents, ref mark);
         Scripts.RunUpdate();
+        Lap(FramePhase.Update, ref mark);
         Coroutines.RunFrame();
+        Lap(FramePhase.Coroutines, ref mark);
         TimedCalls.Run();
+        Lap(FramePhase.TimedCalls, ref mark);
         Animators.Run();
+        Lap(FramePhase.Animation, ref mark);
         Scripts.RunLateUpdate();
+        Lap(FramePhase.LateUpdate, ref mark);
         ProcessDestroys();
         Scenes.RunPendingLoad();
         CompactObjects();
         Scripts.Compact();
+        Lap(FramePhase.Destroys, ref mark);
         Audio.Mix();
+        Lap(FramePhase.Audio, ref mark);
         Backend.Render(this);
         Audio.EndFrame();
+        Lap(FramePhase.Render, ref mark);
+        Profile?.EndFrame();
     }
 
     /// <summary>Builds a fresh copy of a template; its scripts wake once the whole tree is built.</summary>
@@ -269,6 +288,17 @@ public sealed class GameHost : IDisposable
                 return found;
         }
         return null;
+    }
+
+    /// <summary>Adds every live, active component of type <typeparamref name="T"/> to <paramref name="results"/>, in object order.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (var candidate in Objects)
+        {
+            if (!candidate.Destroyed && candidate.ActiveInHierarchy)
+                candidate.GetComponents(results);
+        }
     }
 
     public T[] FindObjectsOfType<T>() where T : class
@@ -366,6 +396,15 @@ public sealed class GameHost : IDisposable
         foreach (var root in scene.GetRootGameObjects())
             DestroyNow(root);
         CompactObjects();
+    }
+
+    private void Lap(FramePhase phase, ref (long Ticks, long Bytes) mark)
+    {
+        if (Profile is null)
+            return;
+        var now = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        Profile.Add(phase, now.Item1 - mark.Ticks, now.Item2 - mark.Bytes);
+        mark = now;
     }
 
     private void QueueDestroy(EngineObject target)

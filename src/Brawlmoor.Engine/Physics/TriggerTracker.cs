@@ -17,6 +17,10 @@ internal sealed class TriggerTracker(GameHost host)
     private readonly List<ColliderPair> enters = [];
     private readonly List<Collider> touching = [];
 
+    // One list of listeners per nesting level: a callback that switches a collider off hears its exits at once.
+    private readonly List<List<Script>> listeners = [];
+    private int notifyDepth;
+
     /// <summary>Looks for overlaps after a physics step and delivers the exits, then the entries.</summary>
     public void Update(PhysicsWorld world, IReadOnlyList<Collider> triggers)
     {
@@ -48,7 +52,8 @@ internal sealed class TriggerTracker(GameHost host)
                 enters.Add(pair);
         }
         inside.Clear();
-        inside.UnionWith(found);
+        foreach (var pair in foundOrder)
+            inside.Add(pair);
         insideOrder.Clear();
         insideOrder.AddRange(foundOrder);
 
@@ -112,7 +117,24 @@ internal sealed class TriggerTracker(GameHost host)
     {
         if (!target.ActiveInHierarchy)
             return;
-        foreach (var script in target.GetComponents<Script>())
+        if (notifyDepth == listeners.Count)
+            listeners.Add([]);
+        var scripts = listeners[notifyDepth++];
+        try
+        {
+            target.GetComponents(scripts);
+            Notify(scripts, other, enter);
+        }
+        finally
+        {
+            scripts.Clear();
+            notifyDepth--;
+        }
+    }
+
+    private void Notify(List<Script> scripts, Collider other, bool enter)
+    {
+        foreach (var script in scripts)
         {
             var callbacks = script.Callbacks;
             if (!(enter ? callbacks.TriggerEnter : callbacks.TriggerExit) || !script.IsActiveAndEnabled)

@@ -5,12 +5,14 @@ namespace Brawlmoor.Engine.Scheduling;
 /// <summary>A running routine: the handle that stops it or that another routine can wait for.</summary>
 public sealed class Coroutine
 {
+    // Routines yielded from inside the root, innermost last; most routines never nest, so none is made for them.
+    private List<IEnumerator>? nested;
+
     internal Coroutine(Script owner, IEnumerator routine, string? methodName)
     {
         Owner = owner;
         Root = routine;
         MethodName = methodName;
-        Stack.Add(routine);
     }
 
     /// <summary>The routine ran to its end, failed or was stopped.</summary>
@@ -22,8 +24,8 @@ public sealed class Coroutine
 
     internal string? MethodName { get; }
 
-    /// <summary>Nested routines, innermost last.</summary>
-    internal List<IEnumerator> Stack { get; } = new(2);
+    /// <summary>The routine to resume: the innermost nested one, else the root.</summary>
+    internal IEnumerator Top => nested is { Count: > 0 } ? nested[^1] : Root;
 
     internal Wait Waiting { get; set; }
 
@@ -39,6 +41,17 @@ public sealed class Coroutine
     internal bool ResumeWhenTrue { get; set; }
 
     internal Coroutine? Awaited { get; set; }
+
+    internal void Push(IEnumerator routine) => (nested ??= new List<IEnumerator>(2)).Add(routine);
+
+    /// <summary>Leaves the innermost nested routine; false when the root itself has ended.</summary>
+    internal bool Pop()
+    {
+        if (nested is not { Count: > 0 })
+            return false;
+        nested.RemoveAt(nested.Count - 1);
+        return true;
+    }
 
     internal enum Wait
     {

@@ -150,7 +150,7 @@ internal sealed class CoroutineScheduler(GameHost host)
         var time = host.TimeState;
         while (true)
         {
-            var top = coroutine.Stack[^1];
+            var top = coroutine.Top;
             bool moved;
             try
             {
@@ -166,8 +166,7 @@ internal sealed class CoroutineScheduler(GameHost host)
                 return;
             if (!moved)
             {
-                coroutine.Stack.RemoveAt(coroutine.Stack.Count - 1);
-                if (coroutine.Stack.Count == 0)
+                if (!coroutine.Pop())
                 {
                     Finish(coroutine);
                     return;
@@ -215,7 +214,7 @@ internal sealed class CoroutineScheduler(GameHost host)
                     coroutine.Awaited = other;
                     break;
                 case IEnumerator nested:
-                    coroutine.Stack.Add(nested);
+                    coroutine.Push(nested);
                     continue;
                 default:
                     coroutine.Waiting = Coroutine.Wait.NextFrame;

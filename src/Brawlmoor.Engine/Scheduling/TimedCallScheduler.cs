@@ -12,6 +12,9 @@ internal sealed class TimedCallScheduler(GameHost host)
 
     private readonly List<TimedCall> pending = [];
     private readonly List<TimedCall> due = [];
+
+    // Calls that were made or cancelled, kept for the next ones: a fight schedules a few every frame.
+    private readonly Stack<TimedCall> spare = new();
     private long sequence;
 
     public int Count => pending.Count;
@@ -24,11 +27,11 @@ internal sealed class TimedCallScheduler(GameHost host)
             host.Log.Warning($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        Add(new TimedCall(owner, methodName, method, null, Math.Max(0f, delay), repeat));
+        Add(owner, methodName, method, null, delay, repeat);
     }
 
     /// <summary>An engine-side delayed action (a delayed destroy), untouched by CancelInvoke.</summary>
-    public void Schedule(Action action, float delay) => Add(new TimedCall(null, null, null, action, Math.Max(0f, delay), -1f));
+    public void Schedule(Action action, float delay) => Add(null, null, null, action, delay, -1f);
 
     public void Cancel(Script owner, string? methodName)
     {
@@ -90,32 +93,65 @@ internal sealed class TimedCallScheduler(GameHost host)
             }
         }
         due.Clear();
-        pending.RemoveAll(static c => c.Cancelled);
+        RemoveCancelled();
     }
 
-    private void Add(TimedCall call)
+    private void Add(Script? owner, string? name, NamedMethod? method, Action? action, float delay, float repeat)
     {
-        call.Due += host.TimeState.Elapsed;
+        var call = spare.TryPop(out var kept) ? kept : new TimedCall();
+        call.Set(owner, name, method, action, repeat);
+        call.Due = Math.Max(0f, delay) + host.TimeState.Elapsed;
         call.Sequence = sequence++;
         pending.Add(call);
     }
 
-    private sealed class TimedCall(Script? owner, string? name, NamedMethod? method, Action? action, double delay, float repeat)
+    /// <summary>Drops the cancelled calls, keeping the order of the others.</summary>
+    private void RemoveCancelled()
     {
-        public Script? Owner { get; } = owner;
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var call = pending[i];
+            if (call.Cancelled)
+            {
+                call.Set(null, null, null, null, -1f);
+                spare.Push(call);
+            }
+            else
+            {
+                pending[kept++] = call;
+            }
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
+    }
 
-        public string? Name { get; } = name;
+    private sealed class TimedCall
+    {
+        public Script? Owner { get; private set; }
 
-        public NamedMethod? Method { get; } = method;
+        public string? Name { get; private set; }
 
-        public Action? Action { get; } = action;
+        public NamedMethod? Method { get; private set; }
 
-        public float Repeat { get; } = repeat;
+        public Action? Action { get; private set; }
 
-        public double Due { get; set; } = delay;
+        public float Repeat { get; private set; }
+
+        public double Due { get; set; }
 
         public long Sequence { get; set; }
 
         public bool Cancelled { get; set; }
+
+        /// <summary>Makes it a new call: what it calls and how often, not yet cancelled.</summary>
+        public void Set(Script? owner, string? name, NamedMethod? method, Action? action, float repeat)
+        {
+            Owner = owner;
+            Name = name;
+            Method = method;
+            Action = action;
+            Repeat = repeat;
+            Cancelled = false;
+        }
     }
 }

@@ -22,19 +22,11 @@ internal readonly record struct GroupState(float Alpha, bool Interactable, bool 
         return state;
     }
 
-    /// <summary>The state at <paramref name="target"/>, found by walking up from it.</summary>
+    /// <summary>The state at <paramref name="target"/>: its parents' state, up to a group that ignores theirs, then its own.</summary>
     public static GroupState At(GameObject target)
     {
-        var chain = new List<GameObject>();
-        for (var t = target.Transform; t is not null; t = t.Parent)
-        {
-            chain.Add(t.GameObject);
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, IgnoreParentGroups: true })
-                break;
-        }
-        var state = None;
-        for (var i = chain.Count - 1; i >= 0; i--)
-            state = state.Below(chain[i]);
-        return state;
+        var parent = target.Transform.Parent;
+        var above = parent is null || target.GetComponent<CanvasGroup>() is { Enabled: true, IgnoreParentGroups: true } ? None : At(parent.GameObject);
+        return above.Below(target);
     }
 }

@@ -14,6 +14,9 @@ public sealed class UISystem
     private readonly List<Canvas> canvases = [];
     private readonly List<EventSystem> eventSystems = [];
     private readonly List<UINode> nodes = [];
+    private readonly List<(Canvas Canvas, int Order)> roots = [];
+    private List<UIDrawItem> drawn = [];
+    private List<UIDrawItem> spareDrawList = [];
 
     internal UISystem(GameHost host) => this.host = host;
 
@@ -28,7 +31,7 @@ public sealed class UISystem
     /// <summary>The topmost object under a window pixel that catches pointers, or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {
-        UITree.Collect(host, canvases, nodes);
+        UITree.Collect(host, canvases, nodes, roots);
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
@@ -38,13 +41,19 @@ public sealed class UISystem
         return null;
     }
 
-    /// <summary>What the widget trees would draw now, back to front, in window pixels.</summary>
+    /// <summary>
+    /// What the widget trees would draw now, back to front, in window pixels. The list is the system's own: it holds
+    /// until the call after next refills it, and items that did not change since the last call are the same objects.
+    /// </summary>
     public List<UIDrawItem> BuildDrawList()
     {
-        UITree.Collect(host, canvases, nodes);
-        var items = new List<UIDrawItem>();
+        UITree.Collect(host, canvases, nodes, roots);
+        var items = spareDrawList;
+        items.Clear();
         foreach (var node in nodes)
-            DrawListBuilder.Add(node, FontMetrics, items);
+            DrawListBuilder.Add(node, FontMetrics, items, drawn);
+        spareDrawList = drawn;
+        drawn = items;
         return items;
     }
 

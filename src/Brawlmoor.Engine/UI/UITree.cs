@@ -10,28 +10,30 @@ namespace Brawlmoor.Engine.UI;
 /// </summary>
 internal static class UITree
 {
-    public static void Collect(GameHost host, IReadOnlyList<Canvas> canvases, List<UINode> nodes)
+    /// <param name="roots">Scratch space for the root canvases, kept by the caller so a walk allocates nothing.</param>
+    public static void Collect(GameHost host, IReadOnlyList<Canvas> canvases, List<UINode> nodes, List<(Canvas Canvas, int Order)> roots)
     {
         nodes.Clear();
-        foreach (var canvas in RootsInOrder(host, canvases))
+        RootsInOrder(host, canvases, roots);
+        foreach (var (canvas, _) in roots)
         {
             var above = canvas.Transform.Parent is { } parent ? GroupState.At(parent.GameObject) : GroupState.None;
             Visit(canvas.Transform, canvas.RectTransform.Space, above, nodes, root: true);
         }
     }
 
-    private static List<Canvas> RootsInOrder(GameHost host, IReadOnlyList<Canvas> canvases)
+    private static void RootsInOrder(GameHost host, IReadOnlyList<Canvas> canvases, List<(Canvas Canvas, int Order)> roots)
     {
-        var roots = new List<(Canvas Canvas, int Order)>();
-        foreach (var canvas in canvases)
+        roots.Clear();
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
                 roots.Add((canvas, host.Objects.IndexOf(canvas.GameObject)));
         }
         roots.Sort(static (a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder
             ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder)
             : a.Order.CompareTo(b.Order));
-        return roots.ConvertAll(static r => r.Canvas);
     }
 
     private static void Visit(Transform transform, RectSpace parentSpace, GroupState above, List<UINode> nodes, bool root)

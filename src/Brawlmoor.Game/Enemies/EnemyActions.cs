@@ -276,7 +276,7 @@ public class EnemyActions : Script
     public bool WallSpotted()
     {
         var centre = Transform.Position + (capsule?.Center ?? Vector3.Zero) + Normalized(moveDirection) * lookaheadDistance;
-        return wallspotted = Physics.OverlapSphere(centre, capsule?.Radius ?? 0f, CollisionLayer).Length > 0;
+        return wallspotted = Physics.CheckSphere(centre, capsule?.Radius ?? 0f, CollisionLayer);
     }
 
     public bool PitfallSpotted()
@@ -319,7 +319,7 @@ public class EnemyActions : Script
         var centre = Transform.Position + Vector3.UnitY * lastAttack.collHeight
                      + Vector3.UnitX * ((int)currentDirection * lastAttack.collDistance);
         var halfSize = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
-        foreach (var collider in Physics.OverlapBox(centre, halfSize, Quaternion.Identity, HitLayerMask))
+        foreach (var collider in Body.InHitBox(centre, halfSize, HitLayerMask))
         {
             var hit = collider.GetComponent<IDamagable<DamageObject>>();
             if (hit is null || collider.GameObject == GameObject)
@@ -409,7 +409,7 @@ public class EnemyActions : Script
     public void ShowHitEffectAtPosition(Vector3 pos)
     {
         if (Resources.Load<Template>("HitEffect") is { } effect)
-            Instantiate(effect, pos, Quaternion.Identity);
+            EffectPool.Show(effect, pos);
     }
 
     /// <summary>Thrown up and away from the inflictor, a landing and a slide, lying a while, then standing up.</summary>

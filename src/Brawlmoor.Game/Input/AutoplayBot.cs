@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
@@ -100,6 +101,9 @@ public sealed class AutoplayBot : Script
     private readonly List<GameObject> weaponItems = [];
     private readonly List<BreakableObject> props = [];
     private readonly List<BreakableObject> weaponProps = [];
+    private readonly List<HealthPickup> healthFound = [];
+    private readonly List<WeaponPickup> weaponsFound = [];
+    private readonly List<BreakableObject> propsFound = [];
     private readonly HashSet<GameObject> spurned = [];
     private readonly List<(GameObject Prop, Bounds Area)> obstacles = [];
     private readonly Dictionary<EnemyActions, (float Time, bool Block)> rolls = [];
@@ -576,15 +580,21 @@ public sealed class AutoplayBot : Script
         }
         var open = WayOpenTo();
         healthItems.Clear();
-        foreach (var item in FindObjectsOfType<HealthPickup>())
+        healthFound.Clear();
+        GameHost.Current.FindObjectsOfType(healthFound);
+        foreach (var item in healthFound)
             Keep(healthItems, item.GameObject, open);
         weaponItems.Clear();
-        foreach (var item in FindObjectsOfType<WeaponPickup>())
+        weaponsFound.Clear();
+        GameHost.Current.FindObjectsOfType(weaponsFound);
+        foreach (var item in weaponsFound)
             Keep(weaponItems, item.GameObject, open);
         props.Clear();
         weaponProps.Clear();
         obstacles.Clear();
-        foreach (var prop in FindObjectsOfType<BreakableObject>())
+        propsFound.Clear();
+        GameHost.Current.FindObjectsOfType(propsFound);
+        foreach (var prop in propsFound)
         {
             if (prop.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } solid)
                 obstacles.Add((prop.GameObject, new Bounds(solid.Bounds.Center, solid.Bounds.Size + new Vector3(0.8f, 0f, 0.8f))));
@@ -597,8 +607,18 @@ public sealed class AutoplayBot : Script
     private void Keep(List<GameObject> items, GameObject item, float open)
     {
         var p = item.Transform.Position;
-        if (p.X > open && p.Y > -0.5f && !spurned.Contains(item) && !gaps.Exists(gap => Inside(gap, p)))
+        if (p.X > open && p.Y > -0.5f && !spurned.Contains(item) && !InAGap(p))
             items.Add(item);
+    }
+
+    private bool InAGap(Vector3 p)
+    {
+        foreach (var gap in gaps)
+        {
+            if (Inside(gap, p))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The x of the running wave's closed box, beyond which nothing can be reached yet.</summary>

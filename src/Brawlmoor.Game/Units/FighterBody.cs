@@ -28,6 +28,7 @@ public sealed class FighterBody : Component
     private const float RestingSpeed = 0.05f;
 
     private readonly PendingVelocity pending = new();
+    private Collider[] overlaps = new Collider[16];
     private Rigidbody? rb;
     private CapsuleCollider? capsule;
     private UnitAnimator? bridge;
@@ -53,6 +54,18 @@ public sealed class FighterBody : Component
         var top = position + shape.Center;
         var bottom = position + new Vector3(0f, shape.Radius - Settings.GroundReach, 0f);
         return Physics.CheckCapsule(top, bottom, shape.Radius, Settings.GroundLayers);
+    }
+
+    /// <summary>
+    /// Every collider in a hit box, in the order the physics query finds them, without a new array per check:
+    /// the buffer grows until the whole crowd in the box fits.
+    /// </summary>
+    public ReadOnlySpan<Collider> InHitBox(Vector3 centre, Vector3 halfSize, int layers)
+    {
+        int found;
+        while ((found = Physics.OverlapBoxNonAlloc(centre, halfSize, overlaps, Quaternion.Identity, layers)) == overlaps.Length)
+            overlaps = new Collider[overlaps.Length * 2];
+        return overlaps.AsSpan(0, found);
     }
 
     /// <summary>Turns at once to a facing; only Left and Right turn.</summary>

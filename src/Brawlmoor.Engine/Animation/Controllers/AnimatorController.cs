@@ -19,7 +19,7 @@ public sealed class AnimatorController
         Parameters = parameters;
         States = states;
         DefaultState = defaultState;
-        AnyStateTransitions = anyStateTransitions;
+        AnyStateTransitionArray = anyStateTransitions;
         parametersByName = parameters.ToDictionary(p => p.Name, StringComparer.Ordinal);
         statesByName = states.ToDictionary(s => s.Name, StringComparer.Ordinal);
         Clips = [.. states.Select(s => s.Clip).Distinct()];
@@ -34,7 +34,9 @@ public sealed class AnimatorController
     public AnimatorState DefaultState { get; }
 
     /// <summary>Tried before the current state's own transitions, in this order.</summary>
-    public IReadOnlyList<AnimatorStateTransition> AnyStateTransitions { get; }
+    public IReadOnlyList<AnimatorStateTransition> AnyStateTransitions => AnyStateTransitionArray;
+
+    internal AnimatorStateTransition[] AnyStateTransitionArray { get; }
 
     /// <summary>Every clip a state plays, once each.</summary>
     public IReadOnlyList<AnimationClip> Clips { get; }

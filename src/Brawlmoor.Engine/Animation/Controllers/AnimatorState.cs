@@ -36,6 +36,8 @@ public sealed class AnimatorState
     /// <summary>Transitions out of this state, in the order they are tried.</summary>
     public IReadOnlyList<AnimatorStateTransition> Transitions => transitions;
 
+    internal AnimatorStateTransition[] TransitionArray => transitions;
+
     internal int Index { get; }
 
     /// <summary>Each animator makes its own behaviours, so they may keep per-animator state.</summary>

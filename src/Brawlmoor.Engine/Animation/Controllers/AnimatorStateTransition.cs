@@ -10,7 +10,7 @@ public sealed class AnimatorStateTransition
     {
         Source = source;
         DestinationState = destination;
-        Conditions = conditions;
+        ConditionArray = conditions;
     }
 
     /// <summary>The state it leaves, or null for a transition from any state.</summary>
@@ -18,7 +18,10 @@ public sealed class AnimatorStateTransition
 
     public AnimatorState DestinationState { get; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions { get; }
+    public IReadOnlyList<AnimatorCondition> Conditions => ConditionArray;
+
+    /// <summary>The conditions as an array, so the animator's every-frame check walks them without an enumerator.</summary>
+    internal AnimatorCondition[] ConditionArray { get; }
 
     public bool HasExitTime { get; internal init; }
 

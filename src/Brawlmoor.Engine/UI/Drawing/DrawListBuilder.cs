@@ -4,10 +4,13 @@ using Brawlmoor.Engine.UI.Widgets;
 
 namespace Brawlmoor.Engine.UI.Drawing;
 
-/// <summary>Turns one laid-out widget into draw items; whatever would not show (disabled, transparent, empty) is left out.</summary>
+/// <summary>
+/// Turns one laid-out widget into draw items; whatever would not show (disabled, transparent, empty) is left out.
+/// An item that equals the one at its place in the previous list is that same item, so an unchanged HUD makes none.
+/// </summary>
 internal static class DrawListBuilder
 {
-    public static void Add(UINode node, IFontMetrics metrics, List<UIDrawItem> items)
+    public static void Add(UINode node, IFontMetrics metrics, List<UIDrawItem> items, List<UIDrawItem> previous)
     {
         if (!node.HasRect || node.Group.Alpha <= 0f)
             return;
@@ -22,27 +25,48 @@ internal static class DrawListBuilder
             switch (graphic)
             {
                 case Image image:
-                    AddImage(image, node, color, items);
+                    AddImage(image, node, color, items, previous);
                     break;
                 case Text text:
-                    AddText(text, node, color, metrics, items);
+                    AddText(text, node, color, metrics, items, previous);
                     break;
             }
         }
     }
 
-    private static void AddImage(Image image, UINode node, Color color, List<UIDrawItem> items)
+    private static void AddImage(Image image, UINode node, Color color, List<UIDrawItem> items, List<UIDrawItem> previous)
     {
         var (area, uv) = image.Cover(node.Space.ScreenRect, image.RectTransform.Pivot);
         if (area.Width <= 0f || area.Height <= 0f)
             return;
-        items.Add(new UIImageDraw(image, area, color, image.Sprite, image.Type, uv, node.Space.PixelsPerUnit));
+        var pixelsPerUnit = node.Space.PixelsPerUnit;
+        if (Previous(items, previous) is UIImageDraw old && old.Image == image && old.ScreenRect == area && old.Color == color
+            && old.Sprite == image.Sprite && old.Type == image.Type && old.Uv == uv && old.PixelsPerUnit == pixelsPerUnit)
+            items.Add(old);
+        else
+            items.Add(new UIImageDraw(image, area, color, image.Sprite, image.Type, uv, pixelsPerUnit));
     }
 
-    private static void AddText(Text text, UINode node, Color color, IFontMetrics metrics, List<UIDrawItem> items)
+    private static void AddText(Text text, UINode node, Color color, IFontMetrics metrics, List<UIDrawItem> items, List<UIDrawItem> previous)
     {
         var layout = text.Layout();
         var space = node.Space;
+        var corner = space.Local.Min;
+        var pixelSize = layout.FontSize * MathF.Abs(space.Scale.Y) * space.PixelsPerUnit;
+        if (Previous(items, previous) is UITextDraw old && SameText(old, text, space, color, pixelSize, layout))
+            items.Add(old);
+        else
+            AddNewText(text, space, color, pixelSize, layout, items);
+        if (text.CaretOwner is { IsFocused: true, CaretVisible: true } field)
+        {
+            var (box, x) = layout.CaretAt(field.CaretPosition, metrics);
+            var caret = new Rect(x, box.Y, field.CaretWidth, box.Height);
+            items.Add(new UICaretDraw(field, ToScreen(space, corner, caret), field.CaretColor with { A = field.CaretColor.A * node.Group.Alpha }));
+        }
+    }
+
+    private static void AddNewText(Text text, RectSpace space, Color color, float pixelSize, TextLayout layout, List<UIDrawItem> items)
+    {
         var corner = space.Local.Min;
         var lines = new List<TextLine>(layout.Lines.Count);
         foreach (var line in layout.Lines)
@@ -51,17 +75,33 @@ internal static class DrawListBuilder
                 lines.Add(line with { Box = ToScreen(space, corner, line.Box) });
         }
         if (lines.Count > 0)
-        {
-            var pixelSize = layout.FontSize * MathF.Abs(space.Scale.Y) * space.PixelsPerUnit;
             items.Add(new UITextDraw(text, space.ScreenRect, color, text.Value, text.Font, pixelSize, text.Alignment, lines));
-        }
-        if (text.CaretOwner is { IsFocused: true, CaretVisible: true } field)
-        {
-            var (box, x) = layout.CaretAt(field.CaretPosition, metrics);
-            var caret = new Rect(x, box.Y, field.CaretWidth, box.Height);
-            items.Add(new UICaretDraw(field, ToScreen(space, corner, caret), field.CaretColor with { A = field.CaretColor.A * node.Group.Alpha }));
-        }
     }
+
+    /// <summary>Whether the text would draw exactly as <paramref name="old"/> did: the same words, place, look and lines.</summary>
+    private static bool SameText(UITextDraw old, Text text, RectSpace space, Color color, float pixelSize, TextLayout layout)
+    {
+        if (old.Text != text || old.ScreenRect != space.ScreenRect || old.Color != color || old.Value != text.Value || old.Font != text.Font
+            || old.FontSize != pixelSize || old.Alignment != text.Alignment)
+            return false;
+        var corner = space.Local.Min;
+        var kept = 0;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Text.Length == 0)
+                continue;
+            if (kept >= old.Lines.Count)
+                return false;
+            var drawn = old.Lines[kept++];
+            if (drawn.Text != line.Text || drawn.Start != line.Start || drawn.Box != ToScreen(space, corner, line.Box))
+                return false;
+        }
+        return kept == old.Lines.Count;
+    }
+
+    private static UIDrawItem? Previous(List<UIDrawItem> items, List<UIDrawItem> previous) =>
+        items.Count < previous.Count ? previous[items.Count] : null;
 
     /// <summary>A box given from the rectangle's lower-left corner, in window pixels.</summary>
     private static Rect ToScreen(RectSpace space, Vector2 corner, Rect box) =>

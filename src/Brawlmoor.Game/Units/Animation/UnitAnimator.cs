@@ -247,7 +247,7 @@ public sealed class UnitAnimator : Script
     private void Spawn(Template? effect, float height)
     {
         if (effect is not null)
-            Instantiate(effect, Transform.Position + new Vector3(0f, height, 0f), Quaternion.Identity);
+            EffectPool.Show(effect, Transform.Position + new Vector3(0f, height, 0f));
     }
 
     private bool AtPose(Vector3 position, Vector3 euler) =>

@@ -319,7 +319,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     {
         if (lastAttack is null)
             return;
-        var found = Physics.OverlapBox(HitBoxCentre(lastAttack, lastAttackDirection), HitBoxHalfSize(lastAttack), Quaternion.Identity, HitLayers);
+        var found = Body.InHitBox(HitBoxCentre(lastAttack, lastAttackDirection), HitBoxHalfSize(lastAttack), HitLayers);
         foreach (var collider in found)
         {
             if (!Hittable(collider, lastAttack, out var target))
@@ -406,7 +406,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
 
     private void JumpKickHits(DamageObject attack, List<GameObject> alreadyHit)
     {
-        foreach (var collider in Physics.OverlapBox(HitBoxCentre(attack, currentDirection), HitBoxHalfSize(attack), Quaternion.Identity, HitLayers))
+        foreach (var collider in Body.InHitBox(HitBoxCentre(attack, currentDirection), HitBoxHalfSize(attack), HitLayers))
         {
             if (alreadyHit.Contains(collider.GameObject))
                 continue;
