@@ -16,9 +16,17 @@ public static class DesktopGame
 {
     public const int WindowUnavailable = 2;
     public const int BadArguments = 1;
+    public const int UnusableDataDirectory = 2;
 
     public static int Run(LaunchOptions options)
     {
+        var dataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory();
+        using var dataLock = DataDirectoryLock.TryTake(dataDirectory, out var problem);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine(problem);
+            return UnusableDataDirectory;
+        }
         IBackend backend;
         if (options.Headless)
         {
@@ -40,7 +48,7 @@ public static class DesktopGame
 
         var hostOptions = new GameHostOptions
         {
-            DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory(),
+            DataDirectory = dataDirectory,
             Seed = options.Seed,
         };
         using var host = new GameHost(backend, hostOptions);
@@ -56,14 +64,24 @@ public static class DesktopGame
             return BadArguments;
         }
         var bot = options.Autoplay ? new GameObject("Autoplay").AddComponent<AutoplayBot>() : null;
-        host.Scenes.LoadNow(scene);
-        return Loop(host, options, bot);
+        using var signals = new StopSignals();
+        try
+        {
+            host.Scenes.LoadNow(scene);
+            return Loop(host, options, bot, signals);
+        }
+        catch (Exception)
+        {
+            // The failure still ends the game as before; what the player earned is written first.
+            host.SavePreferences();
+            throw;
+        }
     }
 
-    private static int Loop(GameHost host, LaunchOptions options, AutoplayBot? bot)
+    private static int Loop(GameHost host, LaunchOptions options, AutoplayBot? bot, StopSignals signals)
     {
         var window = host.Backend as RaylibBackend;
-        for (var frame = 1; !host.IsQuitting && !host.Backend.CloseRequested; frame++)
+        for (var frame = 1; !host.IsQuitting && !host.Backend.CloseRequested && !signals.Received; frame++)
         {
             var last = frame == options.ExitAfterFrames;
             if (options.ShotPanel is { } panel && frame == Math.Max(1, options.ExitAfterFrames!.Value - ShotPanels.FramesBeforeShot))
@@ -76,6 +94,8 @@ public static class DesktopGame
             if (last)
                 break;
         }
+        if (signals.Received)
+            return signals.ExitStatus;
         if (options.Screenshot is { } wanted && window?.LastScreenshot != wanted)
         {
             host.Log.Error($"the screenshot {wanted} was not saved");

@@ -108,6 +108,9 @@ public sealed class GameHost : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>A save of the preferences failed, with the reason; what was stored before stays on disk.</summary>
+    public event Action<string>? PreferencesSaveFailed;
+
     /// <summary>The game's own state for this host: the engine keeps it with the host and never reads it.</summary>
     public object? GameState { get; set; }
 
@@ -222,6 +225,25 @@ public sealed class GameHost : IDisposable
         Audio.Mix();
         Backend.Render(this);
         Audio.EndFrame();
+        // Every change of the frame reaches the disk in one write, so a kill loses at most the frame in progress.
+        if (preferences is { IsDirty: true, LastSaveFailed: false })
+            SavePreferences();
+    }
+
+    /// <summary>Writes the preferences if they changed; a failure is logged and raised, never thrown.</summary>
+    public void SavePreferences()
+    {
+        if (preferences is not { IsDirty: true } store)
+            return;
+        try
+        {
+            store.Save();
+        }
+        catch (IOException e)
+        {
+            Log.Error($"cannot save preferences: {e.Message}");
+            PreferencesSaveFailed?.Invoke(e.Message);
+        }
     }
 
     /// <summary>Builds a fresh copy of a template; its scripts wake once the whole tree is built.</summary>
@@ -319,14 +341,7 @@ public sealed class GameHost : IDisposable
         if (disposed)
             return;
         disposed = true;
-        try
-        {
-            preferences?.Save();
-        }
-        catch (IOException e)
-        {
-            Log.Error($"cannot save preferences: {e.Message}");
-        }
+        SavePreferences();
         Services.Dispose();
         Physics.Dispose();
         Backend.Dispose();
