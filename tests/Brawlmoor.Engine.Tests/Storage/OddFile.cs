@@ -43,6 +43,9 @@ public static class OddFile
         }
     }
 
+    /// <summary>What a report of the kind says: its size is refused before anything is read.</summary>
+    public static string Reason(string kind) => kind == "huge file" ? "larger than" : "not a regular file";
+
     /// <summary>Runs a read that must not wait on what it finds.</summary>
     public static Task<T> Within<T>(Func<T> read) => Task.Run(read).WaitAsync(ReadLimit);
 }

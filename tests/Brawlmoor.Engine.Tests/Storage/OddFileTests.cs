@@ -22,7 +22,9 @@ public sealed class OddFileTests : IDisposable
 
         var store = await OddFile.Within(() => new PreferenceStore(path, problems.Add));
 
-        Assert.Contains(Assert.Single(problems), store.LoadProblem);
+        var problem = Assert.Single(problems);
+        Assert.Equal(problem, store.LoadProblem);
+        Assert.Contains(OddFile.Reason(kind), problem);
         Assert.False(Path.Exists(path));
         Assert.Single(Directory.GetFileSystemEntries(game.DataDirectory, "prefs.json.damaged-*"));
         store.SetInt("lives", 3);
@@ -42,7 +44,7 @@ public sealed class OddFileTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", identifier);
         Assert.Equal(identifier + "\n", File.ReadAllText(path));
         Assert.True(Path.Exists(path + ".damaged"));
-        Assert.Contains(game.Warnings, w => w.Contains(path));
+        Assert.Contains(game.Warnings, w => w.Contains(path) && w.Contains(OddFile.Reason(kind)));
     }
 
     [Theory]
@@ -55,7 +57,7 @@ public sealed class OddFileTests : IDisposable
         var scheduler = await OddFile.Within(() => new NotificationScheduler(path, game.Host.Log));
 
         Assert.Empty(scheduler.Scheduled);
-        Assert.Contains(game.Errors, e => e.Contains(path));
+        Assert.Contains(game.Errors, e => e.Contains(path) && e.Contains(OddFile.Reason(kind)));
         Assert.True(Path.Exists(path + ".damaged"));
         scheduler.RegisterChannel(new NotificationChannel { Id = "a", Name = "Brawlmoor", Description = "Brawlmoor" });
         Assert.Single(new NotificationScheduler(path, game.Host.Log).GetNotificationChannels());

@@ -12,9 +12,9 @@ public sealed class DamagedStoreTests
     {
         using var game = new MenuGame();
         game.Menu.FirstDialog_Dont();
-        game.Menu.AddTicket(4);
         PlayerPrefs.SetString(StoredKeys.Nick, "Brawler");
         PlayerPrefs.SetInt(StoredKeys.IsComplatedLevel(2), 1);
+        game.Menu.AddTicket(4);
         game.Step();
         var path = Path.Combine(game.DataDirectory, "prefs.json");
         var file = JsonNode.Parse(File.ReadAllText(path))!;

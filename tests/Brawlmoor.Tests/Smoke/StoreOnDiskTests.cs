@@ -1,4 +1,9 @@
+using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Storage;
+using Brawlmoor.Game;
+using Brawlmoor.Game.Content.Menu;
+using Brawlmoor.Game.Menu;
+using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Tests.Smoke;
 
@@ -6,15 +11,17 @@ public sealed class StoreOnDiskTests
 {
     private const string NickPattern = "^player[0-8]{5}$";
 
-    // The menu replaces a nick shorter than three characters as it starts, a change no save call follows.
-    private static string StoreWithShortNick(TempDirectory data)
+    // A player who has been through the first-run dialog, with a nick shorter than three characters: the menu
+    // replaces it as it starts, a change no save call follows.
+    private static void PlayedOnceWithShortNick(string dataDirectory)
     {
-        var first = Desktop.Run(["--headless", "--scene", "Menu", "--exit-after-frames", "5", "--no-embedded-server", "--data-dir", data.Path], virtualDisplay: false);
-        Assert.True(first.ExitCode == 0, first.Error);
-        var store = new PreferenceStore(data.File("prefs.json"));
-        store.SetString("Nick", "ab");
-        store.Save();
-        return store.FilePath;
+        using var host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = dataDirectory, LogToFile = false, Seed = 1 });
+        GameContent.Register(host);
+        host.Scenes.LoadNow(MenuScene.Name);
+        host.Step(5);
+        MenuManager.instance!.FirstDialog_Dont();
+        PlayerPrefs.SetString(StoredKeys.Nick, "ab");
+        host.Step();
     }
 
     [Theory]
@@ -24,7 +31,7 @@ public sealed class StoreOnDiskTests
     public void A_change_is_on_disk_while_the_game_runs_and_stays_when_it_is_stopped(string signal, int status)
     {
         using var data = new TempDirectory();
-        StoreWithShortNick(data);
+        PlayedOnceWithShortNick(data.Path);
         using var game = new RunningGame(data.Path);
 
         game.WaitUntil(() => game.StoredText("Nick") is { } nick && nick != "ab", "a saved new nick");
