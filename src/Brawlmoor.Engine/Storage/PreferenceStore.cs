@@ -239,6 +239,8 @@ public sealed class PreferenceStore
             File.Copy(FilePath, copy);
             string keys = string.Join(", ", stored.BadKeys.Select(k => JsonSerializer.Serialize(k)));
             Report($"Preferences file '{FilePath}' has entries that cannot be read ({keys}); they were left out, every other entry was kept, and the file was copied to '{copy}'.", reportProblem);
+            // The next save writes the file without them, so the same entries are not reported and copied at every start.
+            IsDirty = true;
         }
     }
 

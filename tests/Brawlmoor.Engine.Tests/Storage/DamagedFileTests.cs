@@ -108,6 +108,7 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Contains(copy, problem);
         Assert.Equal(content, File.ReadAllText(copy));
         Assert.Equal(content, File.ReadAllText(PrefsPath));
+        Assert.True(store.IsDirty, "the file keeps the bad entry until the next save");
 
         store.SetInt("lives", 5);
         store.Save();
