@@ -108,7 +108,7 @@ public sealed class GameHost : IDisposable
 
     public bool IsQuitting { get; private set; }
 
-    /// <summary>A save of the preferences failed, with the reason; what was stored before stays on disk.</summary>
+    /// <summary>A save at the end of a frame failed, with the reason; what was stored before stays on disk.</summary>
     public event Action<string>? PreferencesSaveFailed;
 
     /// <summary>The game's own state for this host: the engine keeps it with the host and never reads it.</summary>
@@ -226,23 +226,24 @@ public sealed class GameHost : IDisposable
         Backend.Render(this);
         Audio.EndFrame();
         // Every change of the frame reaches the disk in one write, so a kill loses at most the frame in progress.
-        if (preferences is { IsDirty: true, LastSaveFailed: false })
-            SavePreferences();
+        if (preferences is { IsDirty: true, LastSaveFailed: false } && SavePreferences() is { } failure)
+            PreferencesSaveFailed?.Invoke(failure);
     }
 
-    /// <summary>Writes the preferences if they changed; a failure is logged and raised, never thrown.</summary>
-    public void SavePreferences()
+    /// <summary>Writes the preferences if they changed; a failure is logged, never thrown, and its reason returned.</summary>
+    public string? SavePreferences()
     {
         if (preferences is not { IsDirty: true } store)
-            return;
+            return null;
         try
         {
             store.Save();
+            return null;
         }
         catch (IOException e)
         {
             Log.Error($"cannot save preferences: {e.Message}");
-            PreferencesSaveFailed?.Invoke(e.Message);
+            return e.Message;
         }
     }
 
