@@ -38,5 +38,6 @@ public static class GameContent
         SandboxScene.Register(host);
         LevelScenes.Register(host);
         MenuScene.Register(host);
+        SaveFailureNotice.Watch(host);
     }
 }

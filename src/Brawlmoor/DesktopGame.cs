@@ -17,6 +17,7 @@ public static class DesktopGame
 {
     public const int WindowUnavailable = 2;
     public const int BadArguments = 1;
+    public const int UnusableDataDirectory = 2;
 
     /// <summary>A Debug build is a development build; a Release build is the players'.</summary>
 #if DEBUG
@@ -30,6 +31,13 @@ public static class DesktopGame
 
     public static int Run(LaunchOptions options)
     {
+        var dataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory();
+        using var dataLock = DataDirectoryLock.TryTake(dataDirectory, out var problem);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine(problem);
+            return UnusableDataDirectory;
+        }
         IBackend backend;
         if (options.Headless)
         {
@@ -52,7 +60,7 @@ public static class DesktopGame
 
         var hostOptions = new GameHostOptions
         {
-            DataDirectory = options.DataDirectory ?? GameHostOptions.DefaultDataDirectory(),
+            DataDirectory = dataDirectory,
             Seed = options.Seed,
             DevelopmentBuild = IsDevelopmentBuild,
         };
@@ -76,14 +84,24 @@ public static class DesktopGame
         var scene = options.Scene ?? SceneCatalog.DefaultScene;
         var bot = options.Autoplay ? new GameObject("Autoplay").AddComponent<AutoplayBot>() : null;
         bot?.playsDuel = options.Duel;
-        host.Scenes.LoadNow(scene);
-        return Loop(host, options, bot);
+        using var signals = new StopSignals();
+        try
+        {
+            host.Scenes.LoadNow(scene);
+            return Loop(host, options, bot, signals);
+        }
+        catch (Exception)
+        {
+            // The failure still ends the game as before; what the player earned is written first.
+            host.SavePreferences();
+            throw;
+        }
     }
 
-    private static int Loop(GameHost host, LaunchOptions options, AutoplayBot? bot)
+    private static int Loop(GameHost host, LaunchOptions options, AutoplayBot? bot, StopSignals signals)
     {
         var window = host.Backend as RaylibBackend;
-        for (var frame = 1; !host.IsQuitting && !host.Backend.CloseRequested; frame++)
+        for (var frame = 1; !host.IsQuitting && !host.Backend.CloseRequested && !signals.Received; frame++)
         {
             var last = frame == options.ExitAfterFrames;
             if (options.ShotPanel is { } panel && frame == Math.Max(1, options.ExitAfterFrames!.Value - ShotPanels.FramesBeforeShot))
@@ -96,6 +114,8 @@ public static class DesktopGame
             if (last)
                 break;
         }
+        if (signals.Received)
+            return signals.ExitStatus;
         if (options.Screenshot is { } wanted && window?.LastScreenshot != wanted)
         {
             host.Log.Error($"the screenshot {wanted} was not saved");

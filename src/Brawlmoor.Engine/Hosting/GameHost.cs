@@ -109,6 +109,9 @@ public sealed class GameHost : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>A save at the end of a frame failed, with the reason; what was stored before stays on disk.</summary>
+    public event Action<string>? PreferencesSaveFailed;
+
     /// <summary>The game's own state for this host: the engine keeps it with the host, never reads it, and disposes it with the host when it can be.</summary>
     public object? GameState { get; set; }
 
@@ -241,6 +244,26 @@ public sealed class GameHost : IDisposable
         Audio.EndFrame();
         Lap(FramePhase.Render, ref mark);
         Profile?.EndFrame();
+        // Every change of the frame reaches the disk in one write, so a kill loses at most the frame in progress.
+        if (preferences is { IsDirty: true, LastSaveFailed: false } && SavePreferences() is { } failure)
+            PreferencesSaveFailed?.Invoke(failure);
+    }
+
+    /// <summary>Writes the preferences if they changed; a failure is logged, never thrown, and its reason returned.</summary>
+    public string? SavePreferences()
+    {
+        if (preferences is not { IsDirty: true } store)
+            return null;
+        try
+        {
+            store.Save();
+            return null;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"cannot save preferences: {e.Message}");
+            return e.Message;
+        }
     }
 
     /// <summary>Builds a fresh copy of a template; its scripts wake once the whole tree is built.</summary>
@@ -349,14 +372,7 @@ public sealed class GameHost : IDisposable
         if (disposed)
             return;
         disposed = true;
-        try
-        {
-            preferences?.Save();
-        }
-        catch (IOException e)
-        {
-            Log.Error($"cannot save preferences: {e.Message}");
-        }
+        SavePreferences();
         (GameState as IDisposable)?.Dispose();
         Services.Dispose();
         Physics.Dispose();

@@ -2,7 +2,7 @@ using Brawlmoor.Engine.Hosting;
 
 namespace Brawlmoor.Engine.Storage;
 
-/// <summary>The player's preferences file in the data directory; saved by <see cref="Save"/> and when the game closes.</summary>
+/// <summary>The player's preferences file in the data directory; saved at the end of every frame that changed it, by <see cref="Save"/> and when the game closes.</summary>
 public static class PlayerPrefs
 {
     private static PreferenceStore Store => GameHost.Current.Preferences;

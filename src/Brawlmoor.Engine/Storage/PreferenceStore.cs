@@ -16,6 +16,9 @@ public sealed class PreferenceStore
     private const string TempMarker = ".saving-";
     private const string TempExtension = ".tmp";
 
+    // Far above any profile the game writes, far below what would hurt to hold in memory.
+    private const int MaxFileBytes = 32 * 1024 * 1024;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -47,6 +50,9 @@ public sealed class PreferenceStore
     public string? LoadProblem { get; private set; }
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>The last save failed and nothing has changed since; the next change tries again.</summary>
+    public bool LastSaveFailed { get; private set; }
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -84,7 +90,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (_entries.Remove(key))
         {
-            IsDirty = true;
+            MarkChanged();
         }
     }
 
@@ -93,7 +99,7 @@ public sealed class PreferenceStore
         if (_entries.Count > 0)
         {
             _entries.Clear();
-            IsDirty = true;
+            MarkChanged();
         }
     }
 
@@ -123,15 +129,18 @@ public sealed class PreferenceStore
         catch (IOException)
         {
             DeleteQuietly(temp);
+            LastSaveFailed = true;
             throw;
         }
         catch (UnauthorizedAccessException e)
         {
             DeleteQuietly(temp);
+            LastSaveFailed = true;
             throw new IOException($"Could not save preferences to '{FilePath}': {e.Message}", e);
         }
 
         IsDirty = false;
+        LastSaveFailed = false;
     }
 
     private object? Find(string key)
@@ -150,7 +159,13 @@ public sealed class PreferenceStore
         }
 
         _entries[key] = value;
+        MarkChanged();
+    }
+
+    private void MarkChanged()
+    {
         IsDirty = true;
+        LastSaveFailed = false;
     }
 
     private static bool SameEntry(object current, object value) => (current, value) switch
@@ -195,33 +210,48 @@ public sealed class PreferenceStore
 
     private void Load(Action<string>? reportProblem)
     {
-        byte[] bytes;
+        StoredEntries stored;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-
-        try
-        {
-            foreach (var (key, value) in Parse(bytes))
+            if (RegularFile.Read(FilePath, MaxFileBytes) is not { } bytes)
             {
-                _entries.Add(key, value);
+                return;
             }
+
+            stored = Parse(bytes);
         }
         catch (InvalidDataException e)
         {
-            string aside = MoveAside();
-            LoadProblem = $"Preferences file '{FilePath}' is damaged ({e.Message}); it was moved to '{aside}' and preferences start empty.";
-            reportProblem?.Invoke(LoadProblem);
+            string aside = AsideName();
+            RegularFile.MoveAside(FilePath, aside, overwrite: false);
+            Report($"Preferences file '{FilePath}' is damaged ({e.Message}); it was moved to '{aside}' and preferences start empty.", reportProblem);
+            return;
+        }
+
+        foreach (var (key, value) in stored.Entries)
+        {
+            _entries.Add(key, value);
+        }
+
+        if (stored.BadKeys.Count > 0)
+        {
+            string copy = AsideName();
+            File.Copy(FilePath, copy);
+            string keys = string.Join(", ", stored.BadKeys.Select(k => JsonSerializer.Serialize(k)));
+            Report($"Preferences file '{FilePath}' has entries that cannot be read ({keys}); they were left out, every other entry was kept, and the file was copied to '{copy}'.", reportProblem);
+            // The next save writes the file without them, so the same entries are not reported and copied at every start.
+            IsDirty = true;
         }
     }
 
+    private void Report(string problem, Action<string>? reportProblem)
+    {
+        LoadProblem = problem;
+        reportProblem?.Invoke(problem);
+    }
+
     // Keeps the damaged bytes for whoever wants to recover them instead of overwriting them on the next save.
-    private string MoveAside()
+    private string AsideName()
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string baseName = $"{FilePath}.damaged-{stamp}";
@@ -230,13 +260,12 @@ public sealed class PreferenceStore
             string candidate = attempt == 1 ? baseName : $"{baseName}-{attempt}";
             if (!Path.Exists(candidate))
             {
-                File.Move(FilePath, candidate);
                 return candidate;
             }
         }
     }
 
-    private static List<KeyValuePair<string, object>> Parse(byte[] bytes)
+    private static StoredEntries Parse(byte[] bytes)
     {
         if (bytes.Length == 0)
         {
@@ -265,8 +294,9 @@ public sealed class PreferenceStore
         }
     }
 
-    // Anything unexpected makes the whole file damaged: quietly dropping parts of it would lose them on the next save.
-    private static List<KeyValuePair<string, object>> ReadRoot(JsonElement root)
+    // A file whose frame is wrong is damaged as a whole; an entry that is wrong is left out on its own and named,
+    // so one bad value never costs the player the others.
+    private static StoredEntries ReadRoot(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -305,19 +335,32 @@ public sealed class PreferenceStore
             throw new InvalidDataException("no entries object");
         }
 
-        var result = new List<KeyValuePair<string, object>>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var readable = new Dictionary<string, object>(StringComparer.Ordinal);
+        var bad = new List<string>();
         foreach (JsonProperty entry in list.EnumerateObject())
         {
-            if (!seen.Add(entry.Name))
+            // Of two values under one key neither is known to be the player's.
+            if (readable.Remove(entry.Name) || bad.Contains(entry.Name))
             {
-                throw new InvalidDataException("a key appears twice");
+                if (!bad.Contains(entry.Name))
+                {
+                    bad.Add(entry.Name);
+                }
+
+                continue;
             }
 
-            result.Add(new(entry.Name, ReadEntry(entry.Value)));
+            try
+            {
+                readable.Add(entry.Name, ReadEntry(entry.Value));
+            }
+            catch (InvalidDataException)
+            {
+                bad.Add(entry.Name);
+            }
         }
 
-        return result;
+        return new StoredEntries(readable, bad);
     }
 
     private static object ReadEntry(JsonElement entry)
@@ -411,4 +454,6 @@ public sealed class PreferenceStore
         {
         }
     }
+
+    private sealed record StoredEntries(IReadOnlyDictionary<string, object> Entries, IReadOnlyList<string> BadKeys);
 }

@@ -13,7 +13,7 @@ public sealed class DamagedFileTests : IDisposable
 
     public void Dispose() => directory.Dispose();
 
-    // Every one of these still holds a "lives" entry a careless reader could pick out.
+    // Files with no trustworthy frame; every one still holds a "lives" entry a careless reader could pick out.
     private static readonly Dictionary<string, byte[]> Damaged = new()
     {
         ["empty file"] = [],
@@ -21,16 +21,25 @@ public sealed class DamagedFileTests : IDisposable
         ["not UTF-8"] = [.. """{"version":1,"entries":{"lives":{"t":"int","v":3},"name":{"t":"string","v":"Ax"""u8, 0xC3, 0x28, .. "\"}}}"u8],
         ["wrong version"] = """{"version":2,"entries":{"lives":{"t":"int","v":3}}}"""u8.ToArray(),
         ["no version"] = """{"entries":{"lives":{"t":"int","v":3}}}"""u8.ToArray(),
-        ["value of the wrong type"] = """{"version":1,"entries":{"lives":{"t":"int","v":"three"}}}"""u8.ToArray(),
-        ["fraction in an int"] = """{"version":1,"entries":{"lives":{"t":"int","v":2.5}}}"""u8.ToArray(),
-        ["float beyond range"] = """{"version":1,"entries":{"lives":{"t":"int","v":3},"volume":{"t":"float","v":1e39}}}"""u8.ToArray(),
-        ["unknown type"] = """{"version":1,"entries":{"lives":{"t":"int","v":3},"sound":{"t":"bool","v":true}}}"""u8.ToArray(),
-        ["duplicate key"] = """{"version":1,"entries":{"lives":{"t":"int","v":3},"lives":{"t":"int","v":4}}}"""u8.ToArray(),
-        ["duplicate key hidden by an escape"] = """{"version":1,"entries":{"lives":{"t":"int","v":3},"\u006cives":{"t":"int","v":4}}}"""u8.ToArray(),
         ["top level not an object"] = """[{"version":1,"entries":{"lives":{"t":"int","v":3}}}]"""u8.ToArray(),
     };
 
     public static TheoryData<string> DamagedCases => new(Damaged.Keys);
+
+    // A whole file with one entry, "lives", that cannot be trusted beside the readable "name" and "volume".
+    private static readonly Dictionary<string, string> BadEntries = new()
+    {
+        ["value of the wrong type"] = """ "lives":{"t":"int","v":"three"} """,
+        ["fraction in an int"] = """ "lives":{"t":"int","v":2.5} """,
+        ["float beyond range"] = """ "lives":{"t":"float","v":1e39} """,
+        ["unknown type"] = """ "lives":{"t":"bool","v":true} """,
+        ["entry not an object"] = """ "lives":3 """,
+        ["unexpected field"] = """ "lives":{"t":"int","v":3,"x":1} """,
+        ["duplicate key"] = """ "lives":{"t":"int","v":3},"lives":{"t":"int","v":4} """,
+        ["duplicate key hidden by an escape"] = """ "lives":{"t":"int","v":3},"\u006cives":{"t":"int","v":4} """,
+    };
+
+    public static TheoryData<string> BadEntryCases => new(BadEntries.Keys);
 
     [Theory]
     [MemberData(nameof(DamagedCases))]
@@ -65,7 +74,7 @@ public sealed class DamagedFileTests : IDisposable
     public void Two_damaged_files_in_the_same_second_are_both_kept()
     {
         byte[] first = Damaged["truncated JSON"];
-        byte[] second = Damaged["duplicate key"];
+        byte[] second = Damaged["not UTF-8"];
 
         File.WriteAllBytes(PrefsPath, first);
         _ = new PreferenceStore(PrefsPath, problems.Add);
@@ -77,6 +86,36 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal(2, kept.Count);
         Assert.Contains(kept, bytes => bytes.SequenceEqual(first));
         Assert.Contains(kept, bytes => bytes.SequenceEqual(second));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadEntryCases))]
+    public void A_bad_entry_is_left_out_and_named_while_the_others_are_kept(string damage)
+    {
+        string content = """{"version":1,"entries":{"name":{"t":"string","v":"Axel"},""" + BadEntries[damage] + ""","volume":{"t":"float","v":0.5}}}""";
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new PreferenceStore(PrefsPath, problems.Add);
+
+        Assert.False(store.HasKey("lives"));
+        Assert.Equal("Axel", store.GetString("name"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        string problem = Assert.Single(problems);
+        Assert.Equal(problem, store.LoadProblem);
+        Assert.Contains("\"lives\"", problem);
+        Assert.DoesNotContain("\"name\"", problem);
+        string copy = Assert.Single(Directory.GetFiles(directory.FullName, "prefs.json.damaged-*"));
+        Assert.Contains(copy, problem);
+        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Equal(content, File.ReadAllText(PrefsPath));
+        Assert.True(store.IsDirty, "the file keeps the bad entry until the next save");
+
+        store.SetInt("lives", 5);
+        store.Save();
+        var reopened = new PreferenceStore(PrefsPath, problems.Add);
+
+        Assert.Null(reopened.LoadProblem);
+        Assert.Equal((5, "Axel"), (reopened.GetInt("lives"), reopened.GetString("name")));
     }
 
     // Files a hand edit can produce that are still whole; setting these aside would lose the player's settings.

@@ -16,6 +16,20 @@ internal static class Desktop
 
     public static Result Run(IEnumerable<string> arguments, bool virtualDisplay, TimeSpan limit, IDictionary<string, string?>? environment = null)
     {
+        using var process = Start(arguments, virtualDisplay, environment);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {limit.TotalMinutes} minutes");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(IEnumerable<string> arguments, bool virtualDisplay = false, IDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo
         {
             FileName = virtualDisplay ? "xvfb-run" : "dotnet",
@@ -38,15 +52,7 @@ internal static class Desktop
             else
                 start.Environment[name] = value;
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit within {limit.TotalMinutes} minutes");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return Process.Start(start)!;
     }
 
     private static bool OnPath(string tool) =>

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Brawlmoor.Engine.Diagnostics;
+using Brawlmoor.Engine.Storage;
 
 namespace Brawlmoor.Engine.Services.Device;
 
@@ -13,6 +14,8 @@ public sealed class FileDeviceIdentifier(string dataDirectory, Log log) : IDevic
 {
     public const string FileName = "device-id";
 
+    private const int MaxFileBytes = 4096;
+
     private string? identifier;
 
     public string FilePath { get; } = Path.Combine(dataDirectory, FileName);
@@ -21,6 +24,7 @@ public sealed class FileDeviceIdentifier(string dataDirectory, Log log) : IDevic
 
     private string ReadOrCreate()
     {
+        DataFile.RemoveLeftovers(FilePath);
         if (ReadValid() is { } existing)
             return existing;
         var damaged = File.Exists(FilePath);
@@ -36,11 +40,16 @@ public sealed class FileDeviceIdentifier(string dataDirectory, Log log) : IDevic
     {
         try
         {
-            var text = File.ReadAllText(FilePath).Trim();
+            if (RegularFile.Read(FilePath, MaxFileBytes) is not { } content)
+                return null;
+            var text = Encoding.UTF8.GetString(content).Trim();
             return text.Length == 32 && text.All(char.IsAsciiHexDigitLower) ? text : null;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (InvalidDataException e)
         {
+            // Only a regular file can be replaced by the rename that writes a new id.
+            log.Warning($"the device id in '{FilePath}' cannot be read ({e.Message}); it is kept aside as '{FilePath}.damaged'");
+            RegularFile.MoveAside(FilePath, FilePath + ".damaged", overwrite: true);
             return null;
         }
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brawlmoor.Engine.Diagnostics;
+using Brawlmoor.Engine.Storage;
 
 namespace Brawlmoor.Engine.Services.Notifications;
 
@@ -12,6 +13,9 @@ namespace Brawlmoor.Engine.Services.Notifications;
 public sealed class NotificationScheduler : ILocalNotificationScheduler
 {
     public const string FileName = "notifications.json";
+
+    // Thousands of notifications fit; anything larger is no list this game wrote.
+    private const int MaxFileBytes = 4 * 1024 * 1024;
 
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
     {
@@ -30,8 +34,10 @@ public sealed class NotificationScheduler : ILocalNotificationScheduler
     {
         this.filePath = filePath;
         this.log = log;
-        if (filePath is not null)
-            Load(filePath);
+        if (filePath is null)
+            return;
+        DataFile.RemoveLeftovers(filePath);
+        Load(filePath);
     }
 
     public IReadOnlyList<ScheduledNotification> Scheduled => scheduled;
@@ -121,11 +127,14 @@ public sealed class NotificationScheduler : ILocalNotificationScheduler
         NotificationFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<NotificationFile>(File.ReadAllBytes(path), Json);
+            if (RegularFile.Read(path, MaxFileBytes) is not { } content)
+                return;
+            file = JsonSerializer.Deserialize<NotificationFile>(content, Json);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (InvalidDataException e)
         {
-            return;
+            log.Error($"the scheduled notifications in '{path}' cannot be read: {e.Message}");
+            file = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -159,7 +168,7 @@ public sealed class NotificationScheduler : ILocalNotificationScheduler
     {
         try
         {
-            File.Move(path, path + ".damaged", overwrite: true);
+            RegularFile.MoveAside(path, path + ".damaged", overwrite: true);
             log.Error($"the scheduled notifications in '{path}' are damaged; kept aside as '{path}.damaged', starting with none");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
