@@ -96,6 +96,10 @@ public sealed class AutoplayBot : Script
         [INPUTACTION.JUMP, INPUTACTION.KICK],
     ];
 
+    // Against a human the fighter keeps to the first two punches: a third would knock the opponent down, and a
+    // fighter lying down takes no damage until it is up again.
+    private static readonly INPUTACTION[][] DuelRounds = [[INPUTACTION.PUNCH, INPUTACTION.PUNCH]];
+
     private readonly List<Bounds> gaps = [];
     private readonly List<GameObject> healthItems = [];
     private readonly List<GameObject> weaponItems = [];
@@ -465,12 +469,14 @@ public sealed class AutoplayBot : Script
                 press = 0;
             return;
         }
-        var presses = Rounds[round];
+        var rounds = GameSession.Current.Mode == GameMode.HumanDuel ? DuelRounds : Rounds;
+        round %= rounds.Length;
+        var presses = rounds[round];
         var last = press == presses.Length - 1;
         Press(presses[press], pressInterval);
         press = last ? 0 : press + 1;
         if (last)
-            round = (round + 1) % Rounds.Length;
+            round = (round + 1) % rounds.Length;
     }
 
     /// <summary>Walks onto a weapon and picks it up once it tells the fighter it is in reach.</summary>

@@ -1,11 +1,15 @@
+using Brawlmoor.Engine.Content;
+using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Services.Http;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Content.Props;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
+using Brawlmoor.Game.Units.Items;
 using Brawlmoor.Game.Units.Player;
 using Brawlmoor.Protocol.Messages;
 
@@ -108,6 +112,49 @@ public sealed class MatchClientTests : IDisposable
         Assert.Equal((int)INPUTACTION.KICK, server.All<InputEvent_MsgBase>().Single().Action);
         var state = server.All<PlayerController_MsgBase>().Last();
         Assert.Equal(record.MyPlayer!.Transform.Position.X, state.PlayerPos.X, 1);
+    }
+
+    [Fact]
+    public void Only_the_local_fighters_blows_on_the_opponent_are_reported_a_crate_in_the_swing_is_no_damage()
+    {
+        var record = StartFight();
+        var local = record.MyPlayer!;
+        var front = local.Transform.Position - new Vector3(0.8f, 0f, 0f);
+        record.OpponentPlayer!.Transform.Position = local.Transform.Position + new Vector3(6f, 0f, 0f);
+        var crate = EngineObject.Instantiate(Resources.Load<Template>(PropTemplates.Crate)!, front, Quaternion.Identity);
+        game.Step(10);
+
+        // A punch passes over a crate; a kick is low enough.
+        InputManager.CombatInputEvent(INPUTACTION.KICK);
+        game.Until(() => crate.Destroyed || crate.GetComponent<BreakableObject>()!.isHitted, "the crate to break");
+        game.Until(() => server.All<ReportBreakableObject_MsgBase>().Any(), "the report of the crate");
+        game.Step(60);
+        Assert.Empty(server.All<ReportDamage_MsgBase>());
+        Assert.Equal(crate.GetComponent<BreakableObject>()?.id ?? 0, server.All<ReportBreakableObject_MsgBase>().Single().id);
+
+        record.OpponentPlayer.Transform.Position = front;
+        game.Step(10);
+        InputManager.CombatInputEvent(INPUTACTION.PUNCH);
+        game.Until(() => server.All<ReportDamage_MsgBase>().Any(), "the report of the punch");
+
+        Assert.Equal(local.GetComponent<PlayerCombat>()!.PunchCombo[0].damage, server.All<ReportDamage_MsgBase>().Single().Amount);
+    }
+
+    [Fact]
+    public void A_prop_the_opponent_broke_breaks_here_by_its_place_among_the_levels_items_which_hold_no_pickups()
+    {
+        var record = StartFight();
+        var props = record.multiplayerObject!;
+        var items = props.Items!.Transform;
+        var places = Enumerable.Range(0, items.ChildCount).Where(i => items.GetChild(i).GameObject.GetComponent<BreakableObject>() is not null).ToArray();
+        var prop = props.breakableObjects[^1];
+
+        server.Send(new ReportBreakableObject_MsgBase { id = prop.id, pos = prop.Transform.Position + Vector3.UnitX });
+        game.Until(() => prop.isHitted || prop.Destroyed, "the prop to break");
+
+        Assert.Equal(places, props.breakableObjects.Select(p => p.id));
+        Assert.Empty(EngineObject.FindObjectsOfType<HealthPickup>());
+        Assert.Empty(EngineObject.FindObjectsOfType<WeaponPickup>());
     }
 
     public static TheoryData<bool, int, int, string, int> FinalReports => new()

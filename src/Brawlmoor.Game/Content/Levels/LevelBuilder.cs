@@ -36,7 +36,8 @@ public static class LevelBuilder
         StreetGeometry.Build(level);
         LevelScenery.Build(level);
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
-        gameManager.HitLayerMaskForOnline = LayerMask.GetMask("Player");
+        // A duel's blows reach the other fighter and the street's props, which break on both screens.
+        gameManager.HitLayerMaskForOnline = LayerMask.GetMask("Player", "DestroyableObject");
         new GameObject("PlayerSpawnPoint").AddComponent<PlayerSpawnPoint>();
 
         var waves = new EnemyWave[level.Waves.Count];

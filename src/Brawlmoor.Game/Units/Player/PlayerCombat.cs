@@ -325,7 +325,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
             if (!Hittable(collider, lastAttack, out var target))
                 continue;
             if (GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
-                ReportOnline(lastAttack, OpponentCombat(), knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.DEATH], blockNeedsNoOverride: true);
+                ReportOnline(lastAttack, target, OpponentCombat(), knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.DEATH], blockNeedsNoOverride: true);
             target.Hit(lastAttack, GameObject);
             targetHit = true;
         }
@@ -416,7 +416,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
             if (GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
             {
                 var opponent = isLocalPlayer ? OpponentCombat() : LocalCombat();
-                ReportOnline(attack, opponent, knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.STANDUP, UNITSTATE.DEATH], blockNeedsNoOverride: false);
+                ReportOnline(attack, target, opponent, knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.STANDUP, UNITSTATE.DEATH], blockNeedsNoOverride: false);
             }
             target.Hit(attack, GameObject);
             if (Camera.Main?.GetComponent<Effects.CamShake>() is { } shake)
@@ -424,10 +424,13 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         }
     }
 
-    /// <summary>In a human duel only the local fighter's hits are reported, and only when the opponent neither blocks them nor lies down.</summary>
-    private void ReportOnline(DamageObject attack, PlayerCombat? opponent, UNITSTATE[] knockedStates, bool blockNeedsNoOverride)
+    /// <summary>
+    /// In a human duel only the local fighter's hits on the opponent are reported (a crate in the same swing is no
+    /// damage to anyone), and only when the opponent neither blocks them nor lies down.
+    /// </summary>
+    private void ReportOnline(DamageObject attack, IDamagable<DamageObject> target, PlayerCombat? opponent, UNITSTATE[] knockedStates, bool blockNeedsNoOverride)
     {
-        if (opponent is null)
+        if (opponent is null || !ReferenceEquals(target, opponent))
             return;
         var blocked = opponent.State == UNITSTATE.DEFEND
                       && (!blockNeedsNoOverride || !attack.DefenceOverride)
