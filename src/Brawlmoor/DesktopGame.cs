@@ -66,6 +66,7 @@ public static class DesktopGame
         };
         using var host = new GameHost(backend, hostOptions);
         DesktopServices.Install(host);
+        LiteNetLog.Install(host.Log);
         LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;
         SceneCatalog.Register(host);
         var settings = GameSettings.instance!;

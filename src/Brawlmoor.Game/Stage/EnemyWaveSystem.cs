@@ -43,6 +43,19 @@ public sealed class EnemyWaveSystem : Script
 
     protected override void OnDisable() => EnemyActions.OnUnitDestroy -= onUnitDestroy;
 
+    // The waves' enemies go with the system: a duel removes it, and no enemy of the street may join the fight.
+    protected override void OnDestroy()
+    {
+        foreach (var wave in EnemyWaves)
+        {
+            foreach (var unit in wave.EnemyList)
+            {
+                if (unit.Alive())
+                    Destroy(unit);
+            }
+        }
+    }
+
     protected override void Start()
     {
         currentWave = 0;

@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Services.Http;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Content.Props;
+using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
@@ -85,6 +86,7 @@ public sealed class MatchClientTests : IDisposable
         Assert.Equal(game.Level.SpawnPositionLeft!.Position.X, record.OpponentPlayer!.Transform.Position.X, 1);
         Assert.Equal(DuelClientGame.RivalNick, game.Level.PlayerNickText!.Value);
         Assert.Equal(DuelClientGame.Nick, game.Level.OpponentNickText!.Value);
+        Assert.Empty(EngineObject.FindObjectsOfType<EnemyActions>());
     }
 
     [Fact]
