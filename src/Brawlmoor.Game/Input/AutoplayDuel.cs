@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Online;
@@ -91,7 +92,8 @@ internal sealed class AutoplayDuel
         if (menu.SelectCharacterDialog is not { ActiveSelf: true })
             return;
         chosen = true;
-        menu.OnSelectCharacter(GameManager.SelectedCharacterID + 1);
+        // A fighter of its own each time, so two bots rarely look alike; the buttons count from 1.
+        menu.OnSelectCharacter(1 + GameSession.Current.Random.Next(FighterCatalog.Count));
     }
 
     private void InLevel(GameManager level)

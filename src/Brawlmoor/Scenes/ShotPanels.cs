@@ -11,7 +11,7 @@ public static class ShotPanels
     /// <summary>Frames the panel has to settle before the shot.</summary>
     public const int FramesBeforeShot = 20;
 
-    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "revive", "gameover", "nextlevel", "complete", "interstitial", "video", "waiting"];
+    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "revive", "gameover", "nextlevel", "complete", "interstitial", "video", "waiting", "rematch", "opponentleft", "serverlost"];
 
     public static void Open(string name)
     {
@@ -26,6 +26,15 @@ public static class ShotPanels
         {
             case "pause":
                 level.OnClickButon("Pause");
+                break;
+            case "rematch":
+                level.FightAgainDialog?.SetActive(true);
+                break;
+            case "opponentleft":
+                level.OpponentLeaved?.SetActive(true);
+                break;
+            case "serverlost":
+                level.ServerDisconnected?.SetActive(true);
                 break;
             case "settings":
                 level.OnClickButon("Pause");
