@@ -1,10 +1,12 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Stage;
+using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Player;
 
@@ -12,6 +14,20 @@ namespace Brawlmoor.Game.Tests.Stage;
 
 public sealed class HudTests
 {
+    [Fact]
+    public void The_hud_shows_the_face_of_the_fighter_that_plays_whatever_portrait_the_fighter_dialog_last_wrote()
+    {
+        using var game = new TestHost();
+        game.Host.MakeCurrent();
+        var portraits = GameSettings.instance!.PlayerSprites;
+        GameManager.SelectedCharacterID = 2;
+        GlobalPlayerData.PlayerHUDPortrait = portraits[5];
+        game.Host.Scenes.LoadNow(LevelCatalog.SceneName(1));
+        game.Host.Step(3);
+
+        Assert.Same(portraits[2], GameManager.instance!.PlayerImage!.Sprite);
+    }
+
     [Fact]
     public void The_opponent_slot_shows_the_enemy_hit_last_and_hides_two_seconds_after_it_falls()
     {
