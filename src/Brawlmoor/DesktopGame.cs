@@ -86,14 +86,22 @@ public static class DesktopGame
         var bot = options.Autoplay ? new GameObject("Autoplay").AddComponent<AutoplayBot>() : null;
         bot?.playsDuel = options.Duel;
         using var signals = new StopSignals();
-        try
+        return SavingOnFailure(host, () =>
         {
             host.Scenes.LoadNow(scene);
             return Loop(host, options, bot, signals);
+        });
+    }
+
+    /// <summary>Runs the game; a failure still ends it as before, but what the player earned is written first.</summary>
+    internal static int SavingOnFailure(GameHost host, Func<int> run)
+    {
+        try
+        {
+            return run();
         }
         catch (Exception)
         {
-            // The failure still ends the game as before; what the player earned is written first.
             host.SavePreferences();
             throw;
         }
