@@ -235,6 +235,7 @@ public sealed partial class Network_Manager : Script
     private void OnClientDisconnected(string reason)
     {
         Debug.Log("Client is disconnected from server");
+        GameHost.Current.Log.Debug("the match connection ended: " + reason);
         IsConnecting = false;
         IsConnected = false;
         PlayerIsDisconnectedFromServer = true;
@@ -254,7 +255,6 @@ public sealed partial class Network_Manager : Script
         {
             Debug.Log("Error : " + e.Message);
         }
-        _ = reason;
     }
 
     private void OnSceneLoaded(Scene scene)
