@@ -1,5 +1,8 @@
+using System.Net;
+using System.Net.Sockets;
 using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Tests;
 
@@ -39,7 +42,12 @@ public sealed class TestHost : IDisposable
                 Problems.Add(message);
         };
         if (content)
+        {
             GameContent.Register(Host);
+            // Every menu connects to the match server in advance: no test's game may reach one that another
+            // program on this machine runs on the default port.
+            GameSettings.instance!.NetworkPort = UnusedPort();
+        }
     }
 
     public GameHost Host { get; }
@@ -55,6 +63,14 @@ public sealed class TestHost : IDisposable
 
     /// <summary>The warnings and errors among them.</summary>
     public List<string> Problems { get; } = [];
+
+    /// <summary>A UDP port that was free a moment ago; nothing listens there.</summary>
+    public static int UnusedPort()
+    {
+        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        probe.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.LocalEndPoint!).Port;
+    }
 
     public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "brawlmoor-game-tests", Guid.NewGuid().ToString("N"));
 

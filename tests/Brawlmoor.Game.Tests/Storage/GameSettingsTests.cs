@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Services.Device;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Game.Content.Settings;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Fighters;
 
@@ -22,7 +23,8 @@ public sealed class GameSettingsTests
         Assert.Equal(7, settings.PlayerSprites.Length);
         Assert.Equal(FighterTable.Default.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)), settings.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)));
         Assert.Equal(7, settings.PlayerFeatures.Select(f => (f.walk, f.jump, f.hp)).Distinct().Count());
-        Assert.Equal(7777, settings.NetworkPort);
+        // The test host moves its own copy off the default port; the shipped asset keeps it.
+        Assert.Equal(7777, GameSettingsAsset.Create().NetworkPort);
         Assert.Equal(1f, settings.timeScale);
         Assert.False(settings.showFPSCounter);
     }
