@@ -37,7 +37,8 @@ public sealed class MenuNavigator : Script
         if (SignInDialog.IsOpen)
             return;
         var top = Layers.FirstOrDefault(layer => layer.Root.Alive() && layer.Root.ActiveInHierarchy);
-        if (top != active)
+        var changed = top != active;
+        if (changed)
         {
             active = top;
             Focus(top is null ? null : (top.DefaultFocus?.Invoke() ?? Controls(top).FirstOrDefault()), showRing: RingShown);
@@ -58,6 +59,9 @@ public sealed class MenuNavigator : Script
         fieldWasFocused = field?.IsFocused ?? false;
 
         var move = Direction();
+        // A key that closed a layer this frame was meant for that layer, not for the one now on top.
+        if (changed)
+            return;
         if (move != Vector2.Zero)
         {
             if (typing && move.Y == 0f)

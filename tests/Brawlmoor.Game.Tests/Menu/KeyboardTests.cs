@@ -52,7 +52,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Enter_in_the_nick_field_saves_the_nick()
+    public void Enter_in_the_nick_field_saves_the_nick_and_presses_nothing_behind_it()
     {
         using var game = new MenuGame();
         game.Tap(KeyCode.Escape);
@@ -65,8 +65,10 @@ public sealed class KeyboardTests
         game.Backend.Type("Vex");
         game.Step();
         game.Tap(KeyCode.Return);
+        game.Step(3);
 
         Assert.Equal("Vex", MenuGame.Stored(StoredKeys.Nick));
         Assert.False(game.Shown(game.Menu.ChangeNickDialog));
+        Assert.False(game.Shown(game.Menu.SelectCharacterDialog));
     }
 }
