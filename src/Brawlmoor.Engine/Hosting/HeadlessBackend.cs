@@ -87,18 +87,11 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
     /// <summary>Presses a mouse button; a press and a release before the next poll are both reported, as a quick click is.</summary>
     public void PressMouse(int button = 0)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(button);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(button, InputState.MouseButtonCount);
         mouseUsed = true;
-        mouseChanges.Add((button, true));
+        mouseChanges.Add((MouseButton(button), true));
     }
 
-    public void ReleaseMouse(int button = 0)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(button);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(button, InputState.MouseButtonCount);
-        mouseChanges.Add((button, false));
-    }
+    public void ReleaseMouse(int button = 0) => mouseChanges.Add((MouseButton(button), false));
 
     public void Click(Vector2 position, int button = 0)
     {
@@ -204,6 +197,13 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
         foreach (var id in fingersDone)
             fingers.Remove(id);
         fingersDone.Clear();
+    }
+
+    private static int MouseButton(int button)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(button);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(button, InputState.MouseButtonCount);
+        return button;
     }
 
     private Finger FingerOf(int fingerId) =>
