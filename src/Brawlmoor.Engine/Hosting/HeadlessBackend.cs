@@ -10,8 +10,7 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
 {
     private readonly HashSet<KeyCode> held = [];
     private readonly HashSet<KeyCode> tapped = [];
-    private readonly bool[] mouseHeld = new bool[InputState.MouseButtonCount];
-    private readonly bool[] mouseTapped = new bool[InputState.MouseButtonCount];
+    private readonly List<(int Button, bool Down)> mouseChanges = [];
     private readonly HashSet<KeyCode> reported = [];
     private readonly float[] axes = new float[GamepadAxis.Count];
     private readonly Dictionary<int, Finger> fingers = [];
@@ -85,19 +84,20 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
         mousePosition = position;
     }
 
+    /// <summary>Presses a mouse button; a press and a release before the next poll are both reported, as a quick click is.</summary>
     public void PressMouse(int button = 0)
     {
         mouseUsed = true;
-        mouseHeld[button] = true;
+        mouseChanges.Add((MouseButton(button), true));
     }
 
-    public void ReleaseMouse(int button = 0) => mouseHeld[button] = false;
+    public void ReleaseMouse(int button = 0) => mouseChanges.Add((MouseButton(button), false));
 
     public void Click(Vector2 position, int button = 0)
     {
-        mouseUsed = true;
         mousePosition = position;
-        mouseTapped[button] = true;
+        PressMouse(button);
+        ReleaseMouse(button);
     }
 
     /// <summary>Puts a finger down; it is reported as touching from the next poll until <see cref="TouchUp"/>.</summary>
@@ -143,11 +143,9 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
         tapped.Clear();
         foreach (var key in reported)
             input.SetKey(key, true);
-        for (var button = 0; button < InputState.MouseButtonCount; button++)
-        {
-            input.SetMouseButton(button, mouseHeld[button] || mouseTapped[button]);
-            mouseTapped[button] = false;
-        }
+        foreach (var (button, down) in mouseChanges)
+            input.SetMouseButton(button, down);
+        mouseChanges.Clear();
         input.MousePosition = mousePosition;
         input.MousePresent = mouseUsed;
         input.MouseScrollDelta = scroll;
@@ -199,6 +197,13 @@ public sealed class HeadlessBackend(double frameTime = 1.0 / 60.0) : IBackend
         foreach (var id in fingersDone)
             fingers.Remove(id);
         fingersDone.Clear();
+    }
+
+    private static int MouseButton(int button)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(button);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(button, InputState.MouseButtonCount);
+        return button;
     }
 
     private Finger FingerOf(int fingerId) =>

@@ -18,6 +18,9 @@ public sealed class InputState(Log? log = null)
     private readonly bool[] previousKeys = new bool[KeyCount];
     private readonly bool[] mouse = new bool[MouseButtonCount];
     private readonly bool[] previousMouse = new bool[MouseButtonCount];
+    private readonly bool[] mouseDevice = new bool[MouseButtonCount];
+    private readonly bool[] mouseReported = new bool[MouseButtonCount];
+    private readonly Queue<bool>[] mouseChanges = Enumerable.Range(0, MouseButtonCount).Select(_ => new Queue<bool>()).ToArray();
     private readonly float[] gamepadAxes = new float[GamepadAxis.Count];
     private readonly List<Touch> touches = [];
     private readonly Dictionary<int, Vector2> contacts = [];
@@ -53,7 +56,17 @@ public sealed class InputState(Log? log = null)
 
     public void SetKey(KeyCode key, bool down) => keys[(int)key] = down;
 
-    public void SetMouseButton(int button, bool down) => mouse[button] = down;
+    /// <summary>
+    /// Reports a mouse button's state; changes are queued and played out one a frame, so a press and release
+    /// inside one frame still read as down for a frame and up the next.
+    /// </summary>
+    public void SetMouseButton(int button, bool down)
+    {
+        if (mouseReported[button] == down)
+            return;
+        mouseReported[button] = down;
+        mouseChanges[button].Enqueue(down);
+    }
 
     public void SetGamepadButton(int button, bool down) => SetKey(GamepadButton(button), down);
 
@@ -157,6 +170,12 @@ public sealed class InputState(Log? log = null)
     /// <summary>Settles what the backend reported: fingers no longer reported end, a finger may stand in for the mouse, axes advance.</summary>
     internal void EndPoll(float deltaTime)
     {
+        for (var button = 0; button < MouseButtonCount; button++)
+        {
+            if (mouseChanges[button].TryDequeue(out var down))
+                mouseDevice[button] = down;
+            mouse[button] = mouseDevice[button];
+        }
         foreach (var (finger, position) in previousContacts)
         {
             if (!contacts.ContainsKey(finger) && FindTouch(finger) < 0)

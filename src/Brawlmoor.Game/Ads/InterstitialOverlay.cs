@@ -2,10 +2,11 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Menu;
 
 namespace Brawlmoor.Game.Ads;
 
-/// <summary>A full-screen house ad over whatever runs, gone when its close button (or Return) is pressed.</summary>
+/// <summary>A full-screen house ad over whatever runs, gone when its close button is pressed or its layer's back key closes it.</summary>
 public sealed class InterstitialOverlay : Script
 {
     public const string ObjectName = "InterstitialAd";
@@ -14,6 +15,8 @@ public sealed class InterstitialOverlay : Script
     public const int SortingOrder = 200;
 
     public Button? close;
+
+    public MenuLayer? Layer { get; private set; }
 
     public static InterstitialOverlay Create(int spot)
     {
@@ -28,15 +31,15 @@ public sealed class InterstitialOverlay : Script
         var overlay = canvas.AddComponent<InterstitialOverlay>();
         overlay.close = InterfaceKit.Button(panel, "Close", new Vector2(0f, -150f), new Vector2(260f, 64f), "CLOSE", InterfaceColors.Neutral, ButtonLook.Panel);
         overlay.close.OnClick.AddListener(overlay.Close);
+        overlay.Layer = new MenuLayer { Root = canvas, Back = overlay.Close };
         DontDestroyOnLoad(canvas);
         return overlay;
     }
 
-    protected override void Update()
+    /// <summary>Hidden at once, so the focus ring leaves it before it is destroyed at the end of the frame.</summary>
+    public void Close()
     {
-        if (Engine.Input.Input.GetKeyDown(Engine.Input.KeyCode.Return))
-            Close();
+        GameObject.SetActive(false);
+        Destroy(GameObject);
     }
-
-    public void Close() => Destroy(GameObject);
 }

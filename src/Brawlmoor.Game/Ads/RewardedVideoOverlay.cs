@@ -5,6 +5,7 @@ using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Menu;
 
 namespace Brawlmoor.Game.Ads;
 
@@ -35,6 +36,8 @@ public sealed class RewardedVideoOverlay : Script
 
     public Button? skip;
 
+    public MenuLayer? Layer { get; private set; }
+
     /// <summary>A rewarded placement tells the player what waiting earns.</summary>
     public bool Rewarded;
 
@@ -64,6 +67,7 @@ public sealed class RewardedVideoOverlay : Script
         overlay.remaining = InterfaceKit.Label(screen, "Remaining", new Vector2(0f, -190f), new Vector2(300f, 30f), "", InterfaceFonts.BodyBold, 20, InterfaceColors.Muted);
         overlay.skip = InterfaceKit.Button(backdrop.Transform, "Skip", new Vector2(-40f, -40f), new Vector2(160f, 56f), "SKIP", InterfaceColors.Neutral, ButtonLook.Panel, fontSize: 28, anchor: new Vector2(1f, 1f));
         overlay.skip.OnClick.AddListener(overlay.Skip);
+        overlay.Layer = new MenuLayer { Root = canvas, Back = overlay.Skip };
         overlay.Show();
         DontDestroyOnLoad(canvas);
         return overlay;
@@ -102,7 +106,11 @@ public sealed class RewardedVideoOverlay : Script
             return;
         ended = true;
         if (result != ShowResult.Failed)
+        {
+            // Hidden at once, so the focus ring leaves it before it is destroyed at the end of the frame.
+            GameObject.SetActive(false);
             Destroy(GameObject);
+        }
         onResult?.Invoke(result);
     }
 }

@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Ads;
+using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Session;
 using EngineInput = Brawlmoor.Engine.Input.Input;
 using static Brawlmoor.Game.Level.GameManager;
@@ -30,9 +31,11 @@ internal sealed class LevelPause(GameManager level)
         level.PauseArea?.SetActive(!settings);
     }
 
+    /// <summary>Escape on an open panel is that panel's back key; the pad's start button pauses and resumes from anywhere.</summary>
     public void Update()
     {
-        if (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.JoystickButton7))
+        if (EngineInput.GetKeyDown(KeyCode.JoystickButton7)
+            || (EngineInput.GetKeyDown(KeyCode.Escape) && level.GetComponent<MenuNavigator>()?.ActiveLayer is null))
             OnPauseKey();
     }
 

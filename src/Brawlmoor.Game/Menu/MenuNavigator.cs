@@ -4,15 +4,17 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Events;
 using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Services;
 using EngineInput = Brawlmoor.Engine.Input.Input;
 
 namespace Brawlmoor.Game.Menu;
 
 /// <summary>
-/// Keyboard and gamepad on the menu: the topmost open layer takes the keys; arrows, the d-pad, the stick and Tab
-/// move a focus ring between its buttons, Enter, Space or the pad's bottom button presses the focused one, and
-/// Escape or the pad's right button goes back. The ring shows only after a key was used, until the mouse moves.
+/// Keyboard and gamepad on the menu and on a level's panels: the topmost open layer (a covering ad above all)
+/// takes the keys; arrows, the d-pad, the stick and Tab move a focus ring between its buttons, Enter, Space or the
+/// pad's bottom button presses the focused one, and Escape or the pad's right button goes back. The ring shows
+/// only after a key was used, until the mouse moves.
 /// </summary>
 public sealed class MenuNavigator : Script
 {
@@ -24,6 +26,12 @@ public sealed class MenuNavigator : Script
     /// <summary>The ring drawn around the focused control.</summary>
     public Image? FocusRing;
 
+    /// <summary>A layer that opens shows the ring at once unless a click came after the last key: panels that open mid-fight find the hands on the keys or the pad.</summary>
+    public bool RingOnOpen;
+
+    private Transform? ringHome;
+    private bool ringShown;
+    private bool pointerUsedLast;
     private MenuLayer? active;
     private GameObject? focused;
     private Vector2 stickBefore;
@@ -32,20 +40,22 @@ public sealed class MenuNavigator : Script
 
     public GameObject? Focused => focused;
 
+    /// <summary>The layer that took the keys at the latest update, or null while none is open.</summary>
+    public MenuLayer? ActiveLayer => active;
+
+    protected override void Start() => ringHome = FocusRing.Alive() ? FocusRing.Transform.Parent : null;
+
     protected override void Update()
     {
         if (SignInDialog.IsOpen)
             return;
-        var top = Layers.FirstOrDefault(layer => layer.Root.Alive() && layer.Root.ActiveInHierarchy);
-        if (top != active)
+        TrackPointer();
+        var top = HouseAds.CoveringLayer() ?? Layers.FirstOrDefault(layer => layer.Root.Alive() && layer.Root.ActiveInHierarchy);
+        var changed = top != active;
+        if (changed)
         {
             active = top;
-            Focus(top is null ? null : (top.DefaultFocus?.Invoke() ?? Controls(top).FirstOrDefault()), showRing: RingShown);
-        }
-        if (EngineInput.MousePosition != mouseBefore)
-        {
-            mouseBefore = EngineInput.MousePosition;
-            ShowRing(false);
+            Focus(top is null ? null : (top.DefaultFocus?.Invoke() ?? Controls(top).FirstOrDefault()), showRing: RingShown || (RingOnOpen && !pointerUsedLast));
         }
         if (top is null)
             return;
@@ -58,6 +68,9 @@ public sealed class MenuNavigator : Script
         fieldWasFocused = field?.IsFocused ?? false;
 
         var move = Direction();
+        // A key that closed a layer this frame was meant for that layer, not for the one now on top.
+        if (changed)
+            return;
         if (move != Vector2.Zero)
         {
             if (typing && move.Y == 0f)
@@ -79,7 +92,40 @@ public sealed class MenuNavigator : Script
         }
     }
 
-    private bool RingShown => FocusRing.Alive() && FocusRing.GameObject.ActiveSelf;
+    // A closing layer may be destroyed with the ring inside it; the ring waits at home, hidden, for the next focus.
+    protected override void LateUpdate()
+    {
+        if (FocusRing.Alive() && ringHome.Alive() && FocusRing.Transform.Parent is { } parent && parent != ringHome && !parent.GameObject.ActiveInHierarchy)
+        {
+            FocusRing.Transform.SetParent(ringHome, worldPositionStays: false);
+            FocusRing.GameObject.SetActive(false);
+        }
+    }
+
+    private bool RingShown => FocusRing.Alive() && ringShown;
+
+    private void TrackPointer()
+    {
+        if (EngineInput.MousePosition != mouseBefore)
+        {
+            mouseBefore = EngineInput.MousePosition;
+            ShowRing(false);
+        }
+        if (MouseButtonDown())
+            pointerUsedLast = true;
+        else if (EngineInput.AnyKeyDown)
+            pointerUsedLast = false;
+    }
+
+    private static bool MouseButtonDown()
+    {
+        for (var button = 0; button < InputState.MouseButtonCount; button++)
+        {
+            if (EngineInput.GetMouseButtonDown(button))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>What can take the focus in a layer: interactable buttons, text fields and fighter portraits, in hierarchy order.</summary>
     public static IEnumerable<GameObject> Controls(MenuLayer layer)
@@ -137,6 +183,7 @@ public sealed class MenuNavigator : Script
 
     private void ShowRing(bool show)
     {
+        ringShown = show;
         if (FocusRing.Alive() && FocusRing.GameObject.ActiveSelf != show)
             FocusRing.GameObject.SetActive(show);
     }

@@ -6,7 +6,7 @@ namespace Brawlmoor.Game.Menu;
 
 /// <summary>
 /// The fighter standing in the menu's street: the chosen one, or while the fighter dialog is open the portrait
-/// under the pointer or the focus, else the portrait picked there. One figure per fighter, only one shown.
+/// the pointer or the focus came onto last, else the portrait picked there. One figure per fighter, only one shown.
 /// </summary>
 public sealed class MenuShowcase : Script
 {
@@ -28,7 +28,7 @@ public sealed class MenuShowcase : Script
     private static int Wanted()
     {
         var portraits = FindObjectsOfType<UICharSelectionPortrait>();
-        var pointed = portraits.FirstOrDefault(p => p.IsPointed) ?? portraits.FirstOrDefault(p => p.Selected);
+        var pointed = portraits.Where(p => p.IsPointed).MaxBy(p => p.PointedFrame) ?? portraits.FirstOrDefault(p => p.Selected);
         return pointed is not null ? pointed.CharacterID - 1 : GameManager.SelectedCharacterID;
     }
 

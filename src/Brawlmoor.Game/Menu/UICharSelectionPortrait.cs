@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Events;
 using Brawlmoor.Engine.UI.Widgets;
@@ -32,18 +33,25 @@ public sealed class UICharSelectionPortrait : Script, IPointerEnterHandler, IPoi
     /// <summary>The fighter id this portrait stands for, 1 to 7.</summary>
     public int CharacterID = 1;
 
+    private bool hovered;
+    private bool focused;
+
     /// <summary>The pointer or the keyboard's focus is on this portrait.</summary>
-    public bool IsPointed { get; private set; }
+    public bool IsPointed => hovered || focused;
+
+    /// <summary>The frame the pointer or the focus last came onto this portrait; the latest one wins the street.</summary>
+    public int PointedFrame { get; private set; }
 
     public void OnPointerEnter(PointerEventData eventData)
     {
-        IsPointed = true;
+        hovered = true;
+        PointedFrame = Time.FrameCount;
         Select();
     }
 
     public void OnPointerExit(PointerEventData eventData)
     {
-        IsPointed = false;
+        hovered = false;
         Deselect();
     }
 
@@ -51,13 +59,14 @@ public sealed class UICharSelectionPortrait : Script, IPointerEnterHandler, IPoi
 
     public void OnSelect(BaseEventData eventData)
     {
-        IsPointed = true;
+        focused = true;
+        PointedFrame = Time.FrameCount;
         Select();
     }
 
     public void OnDeselect(BaseEventData eventData)
     {
-        IsPointed = false;
+        focused = false;
         Deselect();
     }
 

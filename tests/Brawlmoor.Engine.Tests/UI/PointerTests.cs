@@ -123,6 +123,27 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void Presses_and_releases_inside_one_frame_are_played_out_one_a_frame()
+    {
+        CountedButton("button", canvas, 100, 100, 100, 100);
+        game.Host.Step();
+
+        game.Backend.MoveMouse(new Vector2(150, 150));
+        for (var click = 0; click < 2; click++)
+        {
+            game.Backend.PressMouse();
+            game.Backend.ReleaseMouse();
+        }
+        game.Host.Step();
+        Assert.True(game.Host.Input.GetMouseButtonDown(0));
+        game.Host.Step();
+        Assert.True(game.Host.Input.GetMouseButtonUp(0));
+        game.Host.Step(2);
+
+        Assert.Equal(["button clicked", "button clicked"], seen);
+    }
+
+    [Fact]
     public void A_click_needs_the_release_over_the_pressed_widget()
     {
         var button = CountedButton("button", canvas, 100, 100, 100, 100);

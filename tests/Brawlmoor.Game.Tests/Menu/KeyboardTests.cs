@@ -1,4 +1,6 @@
 using Brawlmoor.Engine.Input;
+using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
@@ -52,7 +54,28 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Enter_in_the_nick_field_saves_the_nick()
+    public void The_fighter_in_the_street_is_the_one_the_pointer_or_the_focus_came_onto_last()
+    {
+        using var game = new MenuGame();
+        game.Tap(KeyCode.Escape);
+        game.Menu.OnClickSinglePlayer();
+        game.Step();
+        var portraits = EngineObject.FindObjectsOfType<UICharSelectionPortrait>();
+        var showcase = EngineObject.FindObjectOfType<MenuShowcase>()!;
+        Assert.Equal(0, showcase.Shown);
+
+        var rect = portraits[3].GetComponent<RectTransform>()!.ScreenRect;
+        game.Backend.MoveMouse(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+        game.Step(2);
+        Assert.Equal(3, showcase.Shown);
+
+        game.Tap(KeyCode.RightArrow);
+        game.Tap(KeyCode.RightArrow);
+        Assert.Equal(1, showcase.Shown);
+    }
+
+    [Fact]
+    public void Enter_in_the_nick_field_saves_the_nick_and_presses_nothing_behind_it()
     {
         using var game = new MenuGame();
         game.Tap(KeyCode.Escape);
@@ -65,8 +88,10 @@ public sealed class KeyboardTests
         game.Backend.Type("Vex");
         game.Step();
         game.Tap(KeyCode.Return);
+        game.Step(3);
 
         Assert.Equal("Vex", MenuGame.Stored(StoredKeys.Nick));
         Assert.False(game.Shown(game.Menu.ChangeNickDialog));
+        Assert.False(game.Shown(game.Menu.SelectCharacterDialog));
     }
 }

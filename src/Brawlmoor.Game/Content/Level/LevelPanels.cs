@@ -4,13 +4,15 @@ using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Menu;
 
 namespace Brawlmoor.Game.Content.Level;
 
 /// <summary>
 /// The level controller's screens, on a canvas above the HUD: the pause and leave buttons, the pause overlay with
 /// its settings toggles, the game-over panel with its revive offer, the level-complete dialogs, the duel's panels,
-/// the busy indicator and the message dialog. Every button carries the name the controller dispatches.
+/// the busy indicator and the message dialog. Every button carries the name the controller dispatches; keyboard
+/// and gamepad move a focus ring over the open panel as on the menu.
 /// </summary>
 public static class LevelPanels
 {
@@ -42,7 +44,34 @@ public static class LevelPanels
         BuildOnline(level, root);
         level.Loading = BuildLoading(root);
         BuildError(level, root);
+        Navigate(level, root);
         return canvas;
+    }
+
+    /// <summary>The panels as the keys see them, topmost first; Escape on a panel goes back where it has a way back.</summary>
+    private static void Navigate(GameManager level, Transform root)
+    {
+        var navigator = level.GameObject.AddComponent<MenuNavigator>();
+        navigator.RingOnOpen = true;
+        navigator.FocusRing = InterfaceKit.Outline(root, InterfaceColors.Reward);
+        navigator.FocusRing.GameObject.SetActive(false);
+        navigator.Layers =
+        [
+            new MenuLayer { Root = level.ErrorDialog, Back = () => level.OnClickButon("ErrorDialog_Ok") },
+            new MenuLayer { Root = level.Loading },
+            new MenuLayer { Root = level.MPExitDialog, Back = () => level.OnClickButon("MPExitDialog_No") },
+            new MenuLayer { Root = level.FightAgainDialog, Back = () => level.OnClickButon("FightAgainDialog_No") },
+            new MenuLayer { Root = level.ServerDisconnected, Back = () => level.OnClickButon("MPExitDialog_Yes") },
+            new MenuLayer { Root = level.OpponentLeaved },
+            new MenuLayer { Root = level.WaitingDialog, Back = () => level.OnClickButon("MP_WaitingForOpponentCancel") },
+            new MenuLayer { Root = level.MPGameOver },
+            new MenuLayer { Root = level.GameOver_Heart },
+            new MenuLayer { Root = level.GameOver_Overed },
+            new MenuLayer { Root = level.LevelCompletedDialog },
+            new MenuLayer { Root = level.NextLevelDialog },
+            new MenuLayer { Root = level.Pause_SettingsArea, Back = () => level.OnClickButon("Pause_Settings_Back") },
+            new MenuLayer { Root = level.PauseArea, Back = level.Pause },
+        ];
     }
 
     private static void BuildPause(GameManager level, Transform root, Color accent)
