@@ -13,18 +13,19 @@ using Raylib_cs;
 namespace Brawlmoor.Bench;
 
 /// <summary>
-/// A campaign level in the real window, at its start and with a crowd fighting the fighter, each followed in the
-/// same run by that scene's last frame drawn as one static mesh through raw Raylib-cs (<see cref="StaticMeshBaseline"/>).
+/// A campaign level in the real window, at its start and with a crowd fighting the fighter, each against one of its
+/// frames drawn as a single static mesh through raw Raylib-cs (<see cref="StaticMeshBaseline"/>), in turns in one run.
 /// </summary>
 internal static class BaselineRun
 {
     private const int CrowdWarmupFrames = 600;
     private const int BaselineWarmupFrames = 120;
+    private const int Block = 60;
 
     public static int Run(int level, int enemies, int frames)
     {
-        Console.WriteLine("| scene | enemies in play | on screen | frames | frame ms | render ms | baseline ms | baseline p50 ms | render / baseline | frame / baseline | triangles | draws | captured frame's triangles |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| scene | enemies in play | on screen | frames | frame ms | render ms | render p50 ms | baseline ms | baseline p50 ms | render / baseline | p50 / p50 | triangles | draws | baseline triangles |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var data = Path.Combine(Path.GetTempPath(), "brawlmoor-bench", Guid.NewGuid().ToString("N"));
         var backend = OpenWindow();
         using (var host = LevelRun.Open(backend, level, data))
@@ -53,38 +54,60 @@ internal static class BaselineRun
 
     private static void Measure(string scene, GameHost host, RaylibBackend backend, int frames)
     {
-        var profile = new FrameProfile();
-        host.Profile = profile;
-        var game = RendererRun.Measure(host, backend, frames);
-        host.Profile = null;
-        var render = profile[FramePhase.Render].TotalMilliseconds / profile.Frames;
-
         var geometry = new FrameGeometry();
         var renderer = backend.SceneRenderer!;
         renderer.Capture = geometry;
         host.RunFrame();
         renderer.Capture = null;
-        if (geometry.TriangleCount != backend.Stats!.Triangles)
-            throw new InvalidOperationException($"{scene}: {geometry.TriangleCount} triangles captured of the {backend.Stats.Triangles} drawn");
+        var stats = backend.Stats!;
+        if (geometry.TriangleCount != stats.Triangles)
+            throw new InvalidOperationException($"{scene}: {geometry.TriangleCount} triangles captured of the {stats.Triangles} drawn");
         if (host.Cameras.Count != 1)
             throw new InvalidOperationException($"{scene} has {host.Cameras.Count} cameras; the baseline draws one view");
         var camera = host.Cameras[0];
         var (inPlay, onScreen) = Enemies(camera);
-
         using var baseline = new StaticMeshBaseline(geometry, Projection.View(camera), Projection.Perspective(camera), SceneRenderer.ToRaylib(host.RenderSettings.SkyBottom));
         for (var i = 0; i < BaselineWarmupFrames; i++)
             baseline.DrawFrame();
-        var times = new double[frames];
-        for (var i = 0; i < frames; i++)
+
+        // Short blocks of each in turn, so the shared machine's changing load weighs on both alike.
+        var frameTimes = new double[frames];
+        var renderTimes = new double[frames];
+        var baselineTimes = new double[frames];
+        long triangles = 0, draws = 0;
+        var profile = new FrameProfile();
+        for (var done = 0; done < frames; done += Block)
         {
-            var started = Stopwatch.GetTimestamp();
-            baseline.DrawFrame();
-            times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var count = Math.Min(Block, frames - done);
+            // Unmeasured: the game catches up the time the baseline took.
+            host.RunFrame();
+            host.Profile = profile;
+            for (var i = done; i < done + count; i++)
+            {
+                var rendered = profile[FramePhase.Render];
+                var started = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                frameTimes[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                renderTimes[i] = (profile[FramePhase.Render] - rendered).TotalMilliseconds;
+                triangles += stats.Triangles;
+                draws += stats.DrawCalls;
+            }
+            host.Profile = null;
+            for (var i = done; i < done + count; i++)
+            {
+                var started = Stopwatch.GetTimestamp();
+                baseline.DrawFrame();
+                baselineTimes[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }
         }
-        Array.Sort(times);
-        var mean = times.Average();
+        var render = renderTimes.Average();
+        var drawn = baselineTimes.Average();
+        Array.Sort(renderTimes);
+        Array.Sort(baselineTimes);
+        var renderP50 = RendererRun.Percentile(renderTimes, 0.5);
+        var drawnP50 = RendererRun.Percentile(baselineTimes, 0.5);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {scene} | {inPlay} | {onScreen} | {frames} | {game.Mean:0.00} | {render:0.00} | {mean:0.00} | {RendererRun.Percentile(times, 0.5):0.00} | {render / mean:0.00} | {game.Mean / mean:0.00} | {game.Triangles} | {game.Draws} | {baseline.Triangles} |"));
+            $"| {scene} | {inPlay} | {onScreen} | {frames} | {frameTimes.Average():0.00} | {render:0.00} | {renderP50:0.00} | {drawn:0.00} | {drawnP50:0.00} | {render / drawn:0.00} | {renderP50 / drawnP50:0.00} | {triangles / frames} | {draws / frames} | {geometry.TriangleCount} |"));
     }
 
     /// <summary>Enemies still fighting, and how many of them stand inside the camera's picture.</summary>
