@@ -21,13 +21,14 @@ internal sealed class LevelFightWorld : IDisposable
 {
     private readonly string dataDirectory;
 
-    public LevelFightWorld(int level, int enemies)
+    /// <summary>Headless unless given the <paramref name="backend"/> of a real window.</summary>
+    public LevelFightWorld(int level, int enemies, IBackend? backend = null)
     {
         Level = level;
         Enemies = enemies;
         dataDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDirectory);
-        Host = new GameHost(new HeadlessBackend(), new GameHostOptions { DataDirectory = dataDirectory, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
+        Host = new GameHost(backend ?? new HeadlessBackend(), new GameHostOptions { DataDirectory = dataDirectory, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
         GameContent.Register(Host);
         var data = LevelCatalog.Get(level);
         var crowd = Enumerable.Range(0, enemies).Select(i => EnemyKinds.All[i % EnemyKinds.All.Count].Name).ToArray();

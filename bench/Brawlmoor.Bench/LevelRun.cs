@@ -16,11 +16,8 @@ internal static class LevelRun
     {
         var backend = RaylibBackend.Open(new WindowSettings { FrameCap = 1000 });
         var data = Path.Combine(Path.GetTempPath(), "brawlmoor-bench", Guid.NewGuid().ToString("N"));
-        using var host = new GameHost(backend, new GameHostOptions { DataDirectory = data, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
-        GameContent.Register(host);
+        using var host = Open(backend, level, data);
         var scene = LevelCatalog.SceneName(level);
-        host.Scenes.LoadNow(scene);
-        host.Step(120);
 
         var result = RendererRun.Measure(host, backend, frames);
         Console.WriteLine("| scene | frames | fps | mean ms | p50 ms | p90 ms | p99 ms | max ms | triangles | draws | shadows | bytes/frame |");
@@ -29,5 +26,15 @@ internal static class LevelRun
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
         return 0;
+    }
+
+    /// <summary>The level as the game starts it, in <paramref name="backend"/>'s window, after 120 warm-up frames.</summary>
+    public static GameHost Open(RaylibBackend backend, int level, string dataDirectory)
+    {
+        var host = new GameHost(backend, new GameHostOptions { DataDirectory = dataDirectory, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error });
+        GameContent.Register(host);
+        host.Scenes.LoadNow(LevelCatalog.SceneName(level));
+        host.Step(120);
+        return host;
     }
 }

@@ -40,5 +40,5 @@ internal static class RendererRun
             triangles / frames, draws / frames, shadows / frames, bytesPerFrame);
     }
 
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+    public static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 }

@@ -35,6 +35,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Triangles and draw calls of the latest frame.</summary>
     internal RenderStats? Stats => renderer?.Stats;
 
+    /// <summary>The world's renderer, once a host is attached.</summary>
+    internal SceneRenderer? SceneRenderer => renderer;
+
     /// <summary>The screenshot taken most recently (by F12 or on request), or null.</summary>
     public string? LastScreenshot { get; private set; }
 

@@ -40,6 +40,16 @@ internal sealed unsafe class GpuMesh(bool dynamic) : IDisposable
         Update(Mesh.VboIdIndexIndices, mesh.Indices, chunk.IndexCount * sizeof(ushort));
     }
 
+    /// <summary>Copies the triangles drawn from this mesh, as last uploaded, into <paramref name="target"/>.</summary>
+    public void CopyTrianglesTo(FrameGeometry target)
+    {
+        if (!loaded || TriangleCount == 0)
+            return;
+        // Raylib keeps the CPU copies of the buffers until the mesh is unloaded.
+        target.Add(new ReadOnlySpan<Vector3>(mesh.Vertices, vertexCapacity), new ReadOnlySpan<Rgba>(mesh.Colors, vertexCapacity),
+            new ReadOnlySpan<ushort>(mesh.Indices, TriangleCount * 3));
+    }
+
     public void Dispose()
     {
         if (!loaded)

@@ -43,10 +43,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public StaticScenery Scenery => scenery;
 
+    /// <summary>While set, each frame's triangles are also copied here, so a benchmark can draw them another way.</summary>
+    public FrameGeometry? Capture { get; set; }
+
     /// <summary>Draws every camera of the host into the current frame buffer.</summary>
     public void Draw(GameHost host)
     {
         Stats.Reset();
+        Capture?.Clear();
         poses.BeginFrame();
         scenery.Refresh(host.Renderers);
         var settings = host.RenderSettings;
@@ -181,6 +185,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         Rlgl.DisableVertexArray();
         Stats.CountDraw(mesh.TriangleCount);
+        if (Capture is not null)
+            mesh.CopyTrianglesTo(Capture);
     }
 
     internal static Raylib_cs.Color ToRaylib(EngineColor c)
