@@ -104,6 +104,16 @@ public sealed class AudioPlayer : Script
         }
     }
 
+    /// <summary>The sound switch: its own sources and the props' looping ones, which live under the props.</summary>
+    public void MuteSounds(bool mute)
+    {
+        foreach (var own in GetComponentsInChildren<AudioSource>(includeInactive: true))
+            own.Mute = mute;
+        _list.RemoveAll(started => !started.Alive());
+        foreach (var started in _list)
+            started.Mute = mute;
+    }
+
     private void Place(AudioItem item, string name, Vector3 position, Transform? parent)
     {
         var clip = item.PickClip();

@@ -246,11 +246,7 @@ public sealed class GameManager : Script
         SettingSwitch.Paint(Settings_MusicImage, Settings_MusicText, music);
         SettingSwitch.Paint(Settings_SoundImage, Settings_SoundText, sound);
         SettingSwitch.Paint(Settings_VibrationImage, Settings_VibrationText, vibration);
-        if (GlobalAudioPlayer.audioPlayer is { } effects)
-        {
-            foreach (var source in effects.GameObject.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true))
-                source.Mute = !sound;
-        }
+        GlobalAudioPlayer.audioPlayer?.MuteSounds(!sound);
     }
 
     public void Pause() => pause.Toggle();

@@ -254,6 +254,7 @@ public sealed class MenuManager : Script
         BackgroundMusic.MuteAudio(music == 0);
         GameSettings.isVibration = vibration != 0;
         GameSettings.isSounds = sound != 0;
+        GlobalAudioPlayer.audioPlayer?.MuteSounds(sound == 0);
         SettingSwitch.Paint(Settings_MusicImage, Settings_MusicText, music != 0);
         SettingSwitch.Paint(Settings_SoundImage, Settings_SoundText, sound != 0);
         SettingSwitch.Paint(Settings_VibrationImage, Settings_VibrationText, vibration != 0);

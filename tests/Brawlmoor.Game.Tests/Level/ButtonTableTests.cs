@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Storage;
@@ -70,6 +71,23 @@ public sealed class ButtonTableTests
         Assert.Equal("Off", text.Value);
         Assert.Equal(Color.White, image.Color);
         Assert.Equal(Color.FromBytes(8, 8, 8), text.Color);
+    }
+
+    [Fact]
+    public void The_sound_toggle_mutes_and_unmutes_the_looping_sounds_that_props_started()
+    {
+        using var stage = new LevelStage();
+        var sign = new GameObject("sign");
+        sign.AddComponent<PlaySFXOnStart>().sfx = SoundNames.NeonHum;
+        stage.Arena.Step();
+        var hum = Assert.Single(GlobalAudioPlayer.audioPlayer!._list);
+        Assert.True(hum.Mute);
+
+        stage.Click("Pause_Settings_Sound");
+        Assert.False(hum.Mute);
+        stage.Click("Pause_Settings_Sound");
+        Assert.True(hum.Mute);
+        Assert.True(hum.IsPlaying);
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Brawlmoor.Engine.Mathematics;
+using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Storage;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Services;
@@ -102,6 +104,20 @@ public sealed class MenuStartTests
 
         Assert.False(GameSettings.isSounds || GameSettings.isVibration);
         Assert.Equal(["Off", "Off"], new[] { game.Menu.Settings_SoundText!.Value, game.Menu.Settings_VibrationText!.Value });
+    }
+
+    [Fact]
+    public void The_sound_switch_mutes_and_unmutes_the_looping_sounds_that_props_started()
+    {
+        using var game = new MenuGame();
+        new GameObject("sign").AddComponent<PlaySFXOnStart>().sfx = SoundNames.NeonHum;
+        game.Step();
+        var hum = Assert.Single(GlobalAudioPlayer.audioPlayer!._list);
+
+        game.Menu.OnClickSettings_Sound();
+        Assert.True(hum.Mute);
+        game.Menu.OnClickSettings_Sound();
+        Assert.False(hum.Mute);
     }
 
     [Fact]
