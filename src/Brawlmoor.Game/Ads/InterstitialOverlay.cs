@@ -22,7 +22,7 @@ public sealed class InterstitialOverlay : Script
     {
         var canvas = InterfaceKit.Canvas(ObjectName, SortingOrder).GameObject;
         var backdrop = InterfaceKit.Backdrop(canvas.Transform, "Backdrop", InterfaceColors.Shade.WithAlpha(0.9f));
-        var panel = InterfaceKit.Plated(backdrop.Transform, "Panel", Vector2.Zero, new Vector2(780f, 460f), InterfaceColors.Plate, InterfaceColors.Prize).Transform;
+        var panel = InterfaceKit.Plated(backdrop.Transform, "Panel", Vector2.Zero, new Vector2(780f, 460f), InterfaceColors.DialogPlate, InterfaceColors.Prize).Transform;
         var (headline, line) = HouseAdCopy.Spot(spot);
         InterfaceKit.Label(panel, "Brand", new Vector2(0f, 120f), new Vector2(700f, 130f), HouseAdCopy.Brand, InterfaceFonts.Display, 128, InterfaceColors.Prize);
         InterfaceKit.Label(panel, "Headline", new Vector2(0f, 20f), new Vector2(700f, 70f), headline, InterfaceFonts.Display, 56, InterfaceColors.Ink);

@@ -49,7 +49,7 @@ public sealed class RewardedVideoOverlay : Script
     {
         var canvas = InterfaceKit.Canvas(ObjectName, InterstitialOverlay.SortingOrder).GameObject;
         var backdrop = InterfaceKit.Backdrop(canvas.Transform, "Backdrop", InterfaceColors.Shade.WithAlpha(0.97f));
-        var screen = InterfaceKit.Plated(backdrop.Transform, "Screen", new Vector2(0f, 20f), new Vector2(820f, 480f), InterfaceColors.Plate, InterfaceColors.Prize).Transform;
+        var screen = InterfaceKit.Plated(backdrop.Transform, "Screen", new Vector2(0f, 20f), new Vector2(820f, 480f), InterfaceColors.DialogPlate, InterfaceColors.Prize).Transform;
         var overlay = canvas.AddComponent<RewardedVideoOverlay>();
         overlay.Length = length;
         overlay.onResult = onResult;

@@ -5,8 +5,11 @@ namespace Brawlmoor.Game.Content.Interface;
 /// <summary>The interface's palette by role: plates, text and veils, and one accent per kind of action.</summary>
 public static class InterfaceColors
 {
-    /// <summary>Dialogs, cards and dark buttons.</summary>
+    /// <summary>Cards, dark buttons and toasts.</summary>
     public static readonly Color Plate = Color.FromHex("#1A1C30").WithAlpha(0.94f);
+
+    /// <summary>Dialogs: opaque, so nothing of a dialog below shows through one opened over it.</summary>
+    public static readonly Color DialogPlate = Color.FromHex("#1A1C30");
 
     /// <summary>The lighter plate over a running fight: the HUD's troughs and the Sandbox's panel.</summary>
     public static readonly Color GlassPlate = Color.FromHex("#1A1C30").WithAlpha(0.88f);

@@ -147,6 +147,20 @@ public static class InterfaceKit
         return slider;
     }
 
+    /// <summary>
+    /// Draws dialog layers in the order given, the first on top, so the dialog the keys act on is the one seen:
+    /// each is raised over its siblings, and so are its parents up to the canvas.
+    /// </summary>
+    public static void Stack(IEnumerable<GameObject?> topFirst)
+    {
+        ArgumentNullException.ThrowIfNull(topFirst);
+        foreach (var layer in topFirst.Reverse())
+        {
+            for (var node = layer?.Transform; node is not null && node.GetComponent<Canvas>() is null; node = node.Parent)
+                node.SetAsLastSibling();
+        }
+    }
+
     public static void Place(RectTransform rect, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         rect.AnchorMin = anchor ?? Middle;

@@ -72,6 +72,8 @@ public static class LevelPanels
             new MenuLayer { Root = level.Pause_SettingsArea, Back = () => level.OnClickButon("Pause_Settings_Back") },
             new MenuLayer { Root = level.PauseArea, Back = level.Pause },
         ];
+        InterfaceKit.Stack(navigator.Layers.Select(layer => layer.Root));
+        navigator.FocusRing.Transform.SetAsLastSibling();
     }
 
     private static void BuildPause(GameManager level, Transform root, Color accent)
@@ -79,7 +81,7 @@ public static class LevelPanels
         var menu = InterfaceKit.Backdrop(root, "PauseMenu", InterfaceColors.Shade).GameObject;
         level.PauseMenu = menu;
 
-        var area = InterfaceKit.Plated(menu.Transform, "PauseArea", Vector2.Zero, new Vector2(440f, 440f), InterfaceColors.Plate, accent).GameObject;
+        var area = InterfaceKit.Plated(menu.Transform, "PauseArea", Vector2.Zero, new Vector2(440f, 440f), InterfaceColors.DialogPlate, accent).GameObject;
         InterfaceKit.Label(area.Transform, "Title", new Vector2(0f, 150f), new Vector2(400f, 80f), "PAUSED", InterfaceFonts.Display, 72, InterfaceColors.Ink);
         Bound(area.Transform, "Pause", new Vector2(0f, 50f), new Vector2(300f, 64f), "RESUME", InterfaceColors.Go);
         Bound(area.Transform, "Pause_Settings", new Vector2(0f, -30f), new Vector2(300f, 64f), "SETTINGS", InterfaceColors.Neutral);
@@ -87,7 +89,7 @@ public static class LevelPanels
         InterfaceKit.Label(area.Transform, "Hint", new Vector2(0f, -180f), new Vector2(400f, 30f), "Esc or Start to resume", InterfaceFonts.Body, 18, InterfaceColors.Muted);
         level.PauseArea = area;
 
-        var settings = InterfaceKit.Plated(menu.Transform, "Pause_SettingsArea", Vector2.Zero, new Vector2(480f, 460f), InterfaceColors.Plate, accent).GameObject;
+        var settings = InterfaceKit.Plated(menu.Transform, "Pause_SettingsArea", Vector2.Zero, new Vector2(480f, 460f), InterfaceColors.DialogPlate, accent).GameObject;
         InterfaceKit.Label(settings.Transform, "Title", new Vector2(0f, 160f), new Vector2(440f, 80f), "SETTINGS", InterfaceFonts.Display, 64, InterfaceColors.Ink);
         (level.Settings_MusicImage, level.Settings_MusicText) = Toggle(settings.Transform, "Pause_Settings_Music", "Music", 70f);
         (level.Settings_SoundImage, level.Settings_SoundText) = Toggle(settings.Transform, "Pause_Settings_Sound", "Sound", -5f);
@@ -110,7 +112,7 @@ public static class LevelPanels
         var gameOver = InterfaceKit.Backdrop(root, "GameOver", InterfaceColors.KnockoutShade).GameObject;
         level.GameOver = gameOver;
 
-        var heart = InterfaceKit.Plated(gameOver.Transform, "GameOver_Heart", Vector2.Zero, new Vector2(560f, 440f), InterfaceColors.Plate, InterfaceColors.Prize).GameObject;
+        var heart = InterfaceKit.Plated(gameOver.Transform, "GameOver_Heart", Vector2.Zero, new Vector2(560f, 440f), InterfaceColors.DialogPlate, InterfaceColors.Prize).GameObject;
         InterfaceKit.Label(heart.Transform, "Title", new Vector2(0f, 160f), new Vector2(520f, 80f), "KNOCKED OUT", InterfaceFonts.Display, 68, InterfaceColors.Ink);
         InterfaceKit.Label(heart.Transform, "Body", new Vector2(0f, 95f), new Vector2(500f, 50f), "Watch a short video to get back on your feet.", InterfaceFonts.Body, 22, InterfaceColors.Muted);
         var ring = InterfaceKit.Picture(heart.Transform, "Countdown", new Vector2(0f, 5f), new Vector2(120f, 120f), InterfaceSprites.Circle, InterfaceColors.Fight);
@@ -120,7 +122,7 @@ public static class LevelPanels
         InterfaceKit.Label(heart.Transform, "Hint", new Vector2(0f, -180f), new Vector2(500f, 30f), "Two revives a level", InterfaceFonts.Body, 18, InterfaceColors.Muted);
         level.GameOver_Heart = heart;
 
-        var over = InterfaceKit.Plated(gameOver.Transform, "GameOver_Overed", Vector2.Zero, new Vector2(560f, 400f), InterfaceColors.Plate, InterfaceColors.Fight).GameObject;
+        var over = InterfaceKit.Plated(gameOver.Transform, "GameOver_Overed", Vector2.Zero, new Vector2(560f, 400f), InterfaceColors.DialogPlate, InterfaceColors.Fight).GameObject;
         InterfaceKit.Label(over.Transform, "Title", new Vector2(0f, 130f), new Vector2(520f, 90f), "GAME OVER", InterfaceFonts.Display, 84, InterfaceColors.Fight);
         InterfaceKit.Label(over.Transform, "Body", new Vector2(0f, 50f), new Vector2(500f, 50f), "The street got the better of you this time.", InterfaceFonts.Body, 22, InterfaceColors.Muted);
         Bound(over.Transform, "LevelCompleted_Restart", new Vector2(0f, -40f), new Vector2(320f, 64f), "TRY AGAIN", InterfaceColors.Go);
@@ -141,7 +143,7 @@ public static class LevelPanels
         // The rematch question: the first child holds the question and its two answers; the controller moves the
         // answers down and adds the countdown between.
         var fightAgainDialog = InterfaceKit.Backdrop(root, "FightAgainDialog", InterfaceColors.Shade).GameObject;
-        var content = InterfaceKit.Plated(fightAgainDialog.Transform, "Content", Vector2.Zero, new Vector2(520f, 380f), InterfaceColors.Plate).Transform;
+        var content = InterfaceKit.Plated(fightAgainDialog.Transform, "Content", Vector2.Zero, new Vector2(520f, 380f), InterfaceColors.DialogPlate).Transform;
         InterfaceKit.Label(content, "Question", new Vector2(0f, 120f), new Vector2(480f, 90f), "Your opponent wants a rematch!", InterfaceFonts.Display, 44, InterfaceColors.Ink);
         Bound(content, "FightAgainDialog_Yes", new Vector2(-110f, 0f), new Vector2(190f, 64f), "FIGHT", InterfaceColors.Go);
         Bound(content, "FightAgainDialog_No", new Vector2(110f, 0f), new Vector2(190f, 64f), "NO", InterfaceColors.Neutral);
@@ -165,7 +167,7 @@ public static class LevelPanels
     private static GameObject BuildLoading(Transform root)
     {
         var loading = InterfaceKit.Backdrop(root, "Loading", InterfaceColors.Shade).GameObject;
-        var plate = InterfaceKit.Plated(loading.Transform, "Plate", Vector2.Zero, new Vector2(420f, 120f), InterfaceColors.Plate, InterfaceColors.Navigate);
+        var plate = InterfaceKit.Plated(loading.Transform, "Plate", Vector2.Zero, new Vector2(420f, 120f), InterfaceColors.DialogPlate, InterfaceColors.Navigate);
         InterfaceKit.Label(plate.Transform, "Text", Vector2.Zero, new Vector2(380f, 80f), "GET READY...", InterfaceFonts.Display, 52, InterfaceColors.Ink);
         loading.SetActive(false);
         return loading;
@@ -202,7 +204,7 @@ public static class LevelPanels
     private static GameObject Backdropped(Transform root, string name, Vector2 size, Color accent, out Transform panel)
     {
         var backdrop = InterfaceKit.Backdrop(root, name, InterfaceColors.Shade).GameObject;
-        panel = InterfaceKit.Plated(backdrop.Transform, "Panel", Vector2.Zero, size, InterfaceColors.Plate, accent).Transform;
+        panel = InterfaceKit.Plated(backdrop.Transform, "Panel", Vector2.Zero, size, InterfaceColors.DialogPlate, accent).Transform;
         return backdrop;
     }
 

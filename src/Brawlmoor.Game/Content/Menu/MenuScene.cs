@@ -82,6 +82,8 @@ public static class MenuScene
             new MenuLayer { Root = menu.FirstDialog, Back = menu.FirstDialog_Dont },
             new MenuLayer { Root = main, Back = menu.ExitButton },
         ];
+        InterfaceKit.Stack(navigator.Layers.Select(layer => layer.Root));
+        navigator.FocusRing.Transform.SetAsLastSibling();
         var hide = holder.AddComponent<HideWhileOpen>();
         hide.Target = main;
         hide.Dialogs = [menu.SelectCharacterDialog];

@@ -23,7 +23,7 @@ internal static class MenuStyle
     {
         var root = InterfaceKit.Layer(canvas, name);
         InterfaceKit.Backdrop(root.Transform, "Veil", InterfaceColors.Shade.WithAlpha(veil));
-        var plate = InterfaceKit.Plated(root.Transform, "Plate", Vector2.Zero, size, InterfaceColors.Plate, accent);
+        var plate = InterfaceKit.Plated(root.Transform, "Plate", Vector2.Zero, size, InterfaceColors.DialogPlate, accent);
         if (title.Length > 0)
             InterfaceKit.Label(plate.Transform, "Title", new Vector2(0, size.Y / 2 - 52), new Vector2(size.X - 60, 64), title, InterfaceFonts.Display, 48, InterfaceColors.Ink);
         return (root, plate.Transform);
