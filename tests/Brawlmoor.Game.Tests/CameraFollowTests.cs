@@ -126,6 +126,46 @@ public sealed class CameraFollowTests
         Assert.Equal(new Vector3(-1f, 0f, 0f), follow.Transform.Right, new Vector3Comparer(1e-5f));
     }
 
+    /// <summary>Window sizes, and whether each sees the street's sides and the height above it exactly as 1280×720 does.</summary>
+    public static TheoryData<int, int, bool, bool> Windows => new()
+    {
+        { 1280, 720, true, true },
+        { 1920, 1080, true, true },
+        { 1024, 768, true, false },
+        { 1280, 1024, true, false },
+        { 720, 1280, true, false },
+        { 2560, 1080, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_window_narrower_than_16_9_sees_the_same_width_of_street_and_more_above_a_wider_one_more_sides(
+        int width, int height, bool sameSides, bool sameTop)
+    {
+        using var arena = new Arena();
+        new GameObject("Target") { Tag = "Player" }.Transform.Position = Vector3.Zero;
+        arena.Spawn("CameraRig", Vector3.Zero);
+        arena.Step();
+        var camera = Engine.Rendering.Camera.Main!;
+        var depth = camera.WorldToViewportPoint(Vector3.Zero).Z;
+        var side = camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth, camera.PixelHeight / 2f, depth));
+        var top = camera.ScreenToWorldPoint(new Vector3(camera.PixelWidth / 2f, camera.PixelHeight, depth));
+
+        arena.Backend.SetScreenSize(width, height);
+        arena.Step();
+
+        var sideSeen = camera.WorldToViewportPoint(side).X;
+        var topSeen = camera.WorldToViewportPoint(top).Y;
+        if (sameSides)
+            Assert.Equal(1f, sideSeen, 3);
+        else
+            Assert.InRange(sideSeen, 0.5f, 0.999f);
+        if (sameTop)
+            Assert.Equal(1f, topSeen, 3);
+        else
+            Assert.InRange(topSeen, 0.5f, 0.999f);
+    }
+
     /// <summary>A target tagged "Player" and the camera rig that finds it (depth 5 and height offset 0, within wide limits).</summary>
     private static (GameObject Target, CameraFollow Follow) Rig(Arena arena, Vector3 at)
     {

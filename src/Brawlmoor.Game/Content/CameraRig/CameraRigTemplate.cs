@@ -34,7 +34,8 @@ public static class CameraRigTemplate
 
         var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         lens.Transform.SetParent(rig.Transform, worldPositionStays: false);
-        lens.AddComponent<Camera>().FieldOfView = 45f;
+        lens.AddComponent<Camera>();
+        lens.AddComponent<StreetView>().FieldOfView = 45f;
         lens.AddComponent<AudioListener>();
         var shake = lens.AddComponent<CamShake>();
         shake.camShakeX = Wobble(0.6f);
