@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Brawlmoor.Engine.Services;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Transport;
@@ -26,7 +28,12 @@ public static class CommandLineOptions
             Description = "Save the last frame as a PNG (with --exit-after-frames)",
             HelpName = "FILE",
         };
-        var exitAfterFrames = new Option<int?>("--exit-after-frames") { Description = "Quit after this many frames", HelpName = "N" };
+        var exitAfterFrames = new Option<int?>("--exit-after-frames")
+        {
+            Description = "Quit after this many frames",
+            HelpName = "N",
+            CustomParser = Number<int>("a whole number of frames, such as 60"),
+        };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the fighter (demo runs and end-to-end checks)" };
         var shotPanel = new Option<string?>("--shot-panel")
         {
@@ -37,11 +44,13 @@ public static class CommandLineOptions
         {
             Description = $"With --autoplay: give up after this many seconds of game time (default {LaunchOptions.DefaultTimeout})",
             HelpName = "SECONDS",
+            CustomParser = Number<double>("a number of seconds, such as 30"),
         };
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed every roll of the game, so a level or a duel plays the same again",
             HelpName = "N",
+            CustomParser = Number<int>("a whole number, such as 7"),
         };
 
         var backend = new Option<string?>("--backend")
@@ -100,6 +109,23 @@ public static class CommandLineOptions
         });
         return root;
     }
+
+    /// <summary>Reads a number in the invariant culture; a mistake names the option and what it expects, not the CLR type.</summary>
+    private static Func<ArgumentResult, T?> Number<T>(string expected)
+        where T : struct, IParsable<T>
+    {
+        return argument =>
+        {
+            var text = argument.Tokens.SingleOrDefault()?.Value;
+            if (T.TryParse(text, CultureInfo.InvariantCulture, out var value))
+                return value;
+            argument.AddError($"{OptionName(argument)} needs {expected}, not '{text}'");
+            return null;
+        };
+    }
+
+    private static string OptionName(ArgumentResult argument) =>
+        argument.Parent is OptionResult option ? option.Option.Name : argument.Argument.Name;
 
     /// <summary>What is wrong with a combination of options that each parsed, or null.</summary>
     private static string? Contradiction(LaunchOptions options, bool windowed, double? timeout)

@@ -92,6 +92,24 @@ public sealed class CommandLineOptionsTests
         Assert.NotEqual(0, code);
     }
 
+    [Theory]
+    [InlineData("a whole number of frames", "--exit-after-frames", "abc")]
+    [InlineData("a whole number of frames", "--exit-after-frames", "2.5")]
+    [InlineData("a number of seconds", "--autoplay", "--timeout", "soon")]
+    [InlineData("a whole number", "--seed", "seven")]
+    [InlineData("HOST:PORT", "--server", "brawl.example:port")]
+    [InlineData("a number of at least 1", "--exit-after-frames", "0")]
+    [InlineData("a positive number of seconds", "--autoplay", "--timeout", "-5")]
+    public void A_refused_value_is_explained_by_the_option_and_what_it_expects(string expected, params string[] args)
+    {
+        var error = new StringWriter();
+        CommandLineOptions.Create(_ => 0).Parse(args).Invoke(new InvocationConfiguration { Error = error, Output = TextWriter.Null });
+
+        var message = error.ToString();
+        Assert.Contains(args[^2] + " needs " + expected, message);
+        Assert.DoesNotContain("System.", message);
+    }
+
     [Fact]
     public void The_scenes_the_options_accept_are_the_ones_a_game_registers()
     {
