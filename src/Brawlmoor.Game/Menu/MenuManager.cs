@@ -167,6 +167,13 @@ public sealed class MenuManager : Script
             instance = null;
     }
 
+    /// <summary>The fighter last chosen in the fighter dialog becomes the one that plays; none stored keeps the first.</summary>
+    public static void RestoreSelectedCharacter()
+    {
+        if (PlayerPrefs.HasKey(StoredKeys.SelectedCharacter))
+            GameManager.SelectedCharacterID = Math.Clamp(PlayerPrefs.GetInt(StoredKeys.SelectedCharacter), 0, FighterCount - 1);
+    }
+
     protected override void Start()
     {
         // Negative: the display never sleeps while the menu is up.
@@ -176,8 +183,7 @@ public sealed class MenuManager : Script
         GameManager.isOnlineWithAI = false;
         MenuMatchmaking.Start();
         Time.TimeScale = 1f;
-        if (PlayerPrefs.HasKey(StoredKeys.SelectedCharacter))
-            GameManager.SelectedCharacterID = Math.Clamp(PlayerPrefs.GetInt(StoredKeys.SelectedCharacter), 0, FighterCount - 1);
+        RestoreSelectedCharacter();
 
         foreach (var panel in new[]
                  {

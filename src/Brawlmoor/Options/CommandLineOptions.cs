@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Brawlmoor.Engine.Services;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Transport;
 
@@ -21,6 +22,12 @@ public static class CommandLineOptions
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)" };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Open borderless full screen (F11 toggles)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene", HelpName = "NAME" };
+        var fighter = new Option<int?>("--fighter")
+        {
+            Description = $"Play this fighter, 1 to {FighterCatalog.Count}, and remember the choice (default: the one last chosen)",
+            HelpName = "N",
+            CustomParser = Number<int>(FighterRange),
+        };
         var headless = new Option<bool>("--headless") { Description = "Run with no window, sound or input devices" };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costly under software OpenGL)" };
         var screenshot = new Option<FileInfo?>("--screenshot")
@@ -78,7 +85,7 @@ public static class CommandLineOptions
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, server, noEmbeddedServer, duel,
+            dataDir, windowed, fullScreen, scene, fighter, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, server, noEmbeddedServer, duel,
         };
         root.SetAction(result =>
         {
@@ -87,6 +94,7 @@ public static class CommandLineOptions
                 DataDirectory = result.GetValue(dataDir)?.FullName,
                 FullScreen = result.GetValue(fullScreen) ? true : result.GetValue(windowed) ? false : null,
                 Scene = result.GetValue(scene),
+                Fighter = result.GetValue(fighter),
                 Headless = result.GetValue(headless),
                 Antialiasing = result.GetValue(msaa),
                 Screenshot = result.GetValue(screenshot)?.FullName,
@@ -109,6 +117,8 @@ public static class CommandLineOptions
         });
         return root;
     }
+
+    private static string FighterRange => $"a fighter's number from 1 to {FighterCatalog.Count}";
 
     /// <summary>Reads a number in the invariant culture; a mistake names the option and what it expects, not the CLR type.</summary>
     private static Func<ArgumentResult, T?> Number<T>(string expected)
@@ -146,6 +156,8 @@ public static class CommandLineOptions
             return "--screenshot needs a window; drop --headless";
         if (options.Scene is { } scene && !Scenes.SceneCatalog.Names.Contains(scene, StringComparer.Ordinal))
             return $"unknown scene '{scene}' (known: {string.Join(", ", Scenes.SceneCatalog.Names.Order(StringComparer.Ordinal))})";
+        if (options.Fighter is < 1 || options.Fighter > FighterCatalog.Count)
+            return "--fighter needs " + FighterRange;
         if (!WebAddress.TryParse(options.BackendUrl, out _))
             return "--backend needs an absolute http or https address, such as " + GameSettings.DefaultBackendUrl;
         if (options.Duel && !options.Autoplay)
