@@ -70,6 +70,7 @@ public static class DesktopGame
         LiteNetLog.Install(host.Log);
         LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;
         SceneCatalog.Register(host);
+        (backend as RaylibBackend)?.PlayerScreenshotSaved += ScreenshotNotice.Show;
         var settings = GameSettings.instance!;
         settings.BackendUrl = options.BackendUrl;
         if (options.Server is { } server)
