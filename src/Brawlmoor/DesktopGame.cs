@@ -2,6 +2,7 @@ using Brawlmoor.Backend;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Services.Network;
+using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Services;
@@ -69,6 +70,7 @@ public static class DesktopGame
         LiteNetLog.Install(host.Log);
         LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;
         SceneCatalog.Register(host);
+        (backend as RaylibBackend)?.PlayerScreenshotSaved += ScreenshotNotice.Show;
         var settings = GameSettings.instance!;
         settings.BackendUrl = options.BackendUrl;
         if (options.Server is { } server)
@@ -88,9 +90,18 @@ public static class DesktopGame
         using var signals = new StopSignals();
         return SavingOnFailure(host, () =>
         {
+            ChooseFighter(options.Fighter);
             host.Scenes.LoadNow(scene);
             return Loop(host, options, bot, signals);
         });
+    }
+
+    /// <summary>A scene started directly plays the fighter the menu would: the one asked for, else the one remembered.</summary>
+    internal static void ChooseFighter(int? fighter)
+    {
+        if (fighter is { } number)
+            PlayerPrefs.SetInt(StoredKeys.SelectedCharacter, number - 1);
+        MenuManager.RestoreSelectedCharacter();
     }
 
     /// <summary>Runs the game; a failure still ends it as before, but what the player earned is written first.</summary>

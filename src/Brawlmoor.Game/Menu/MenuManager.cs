@@ -31,9 +31,6 @@ public sealed class MenuManager : Script
 
     public static int FighterCount => FighterCatalog.Count;
 
-    /// <summary>Where "more games" leads.</summary>
-    public const string StoreLinkDefault = "https://play.google.com/store/apps/developer?id=Brawlmoor";
-
     public const string _dateTimeFormat = StoredKeys.DateFormat;
 
     /// <summary>Rewarded videos that count in one local day.</summary>
@@ -101,9 +98,6 @@ public sealed class MenuManager : Script
     /// <summary>The level buttons, index 0 for level 1.</summary>
     public Image?[] LevelSprites = new Image?[LevelCount];
 
-    /// <summary>The store page "more games" opens.</summary>
-    public string StoreLink = StoreLinkDefault;
-
     public Text? MultiplayerWaitingOpponentDialogTimeText;
     public Text? MultiplayerWaitingOpponentDialogTitleText;
     public float multiplayerWaitingOpponentDialogTime;
@@ -167,6 +161,13 @@ public sealed class MenuManager : Script
             instance = null;
     }
 
+    /// <summary>The fighter last chosen in the fighter dialog becomes the one that plays; none stored keeps the first.</summary>
+    public static void RestoreSelectedCharacter()
+    {
+        if (PlayerPrefs.HasKey(StoredKeys.SelectedCharacter))
+            GameManager.SelectedCharacterID = Math.Clamp(PlayerPrefs.GetInt(StoredKeys.SelectedCharacter), 0, FighterCount - 1);
+    }
+
     protected override void Start()
     {
         // Negative: the display never sleeps while the menu is up.
@@ -176,8 +177,7 @@ public sealed class MenuManager : Script
         GameManager.isOnlineWithAI = false;
         MenuMatchmaking.Start();
         Time.TimeScale = 1f;
-        if (PlayerPrefs.HasKey(StoredKeys.SelectedCharacter))
-            GameManager.SelectedCharacterID = Math.Clamp(PlayerPrefs.GetInt(StoredKeys.SelectedCharacter), 0, FighterCount - 1);
+        RestoreSelectedCharacter();
 
         foreach (var panel in new[]
                  {
@@ -307,13 +307,10 @@ public sealed class MenuManager : Script
         SecurityPrefs.SetInt(StoredKeys.PassedFirstDialog, 1);
     });
 
-    /// <summary>
-    /// Opens the game's store page. The web form of the store address, since only http and https pages are
-    /// handed to the desktop.
-    /// </summary>
-    public void OnClickRate() => Application.OpenUrl("https://play.google.com/store/apps/details?id=" + GameIdentity.PackageIdentifier);
+    /// <summary>A desktop game has no store page to rate it on: its own web page stands for one.</summary>
+    public void OnClickRate() => WebPages.Open(GameSettings.instance!.WebPage);
 
-    public void MoreGamesClick() => Application.OpenUrl(StoreLink);
+    public void MoreGamesClick() => WebPages.Open(GameSettings.instance!.WebPage);
 
     public void ExitButton() => ExitDialog?.SetActive(true);
 

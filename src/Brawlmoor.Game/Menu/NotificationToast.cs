@@ -37,14 +37,16 @@ public sealed class NotificationToast : Script
         return toast;
     }
 
-    public void Show(string title, string body)
+    public void Show(string title, string body) => Show(title, body, ShowSeconds);
+
+    public void Show(string title, string body, float seconds)
     {
         if (TitleText.Alive())
             TitleText.Value = title;
         if (BodyText.Alive())
             BodyText.Value = body;
         Plate?.SetActive(true);
-        hideAt = Time.UnscaledTime + ShowSeconds;
+        hideAt = Time.UnscaledTime + seconds;
     }
 
     protected override void Update()

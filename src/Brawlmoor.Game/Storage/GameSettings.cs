@@ -92,6 +92,11 @@ public sealed class GameSettings
     /// <summary>Scheme, host and port of the HTTP backend: the cloud profile, the ad info and the accounts live under it.</summary>
     public string BackendUrl = DefaultBackendUrl;
 
+    /// <summary>The game's own web page, which "Rate" and "More games" open; null is the backend's front page.</summary>
+    public string? WebPageUrl;
+
+    public string WebPage => WebPageUrl ?? BackendUrl.TrimEnd('/') + "/";
+
     /// <summary>Scheme, host and port of the ad info file's server.</summary>
     public string AdsInfoHost => BackendUrl;
 

@@ -1,5 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Brawlmoor.Engine.Services;
+using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Transport;
 
@@ -19,6 +22,12 @@ public static class CommandLineOptions
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)" };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Open borderless full screen (F11 toggles)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene", HelpName = "NAME" };
+        var fighter = new Option<int?>("--fighter")
+        {
+            Description = $"Play this fighter, 1 to {FighterCatalog.Count}, and remember the choice (default: the one last chosen)",
+            HelpName = "N",
+            CustomParser = Number<int>(FighterRange),
+        };
         var headless = new Option<bool>("--headless") { Description = "Run with no window, sound or input devices" };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costly under software OpenGL)" };
         var screenshot = new Option<FileInfo?>("--screenshot")
@@ -26,7 +35,12 @@ public static class CommandLineOptions
             Description = "Save the last frame as a PNG (with --exit-after-frames)",
             HelpName = "FILE",
         };
-        var exitAfterFrames = new Option<int?>("--exit-after-frames") { Description = "Quit after this many frames", HelpName = "N" };
+        var exitAfterFrames = new Option<int?>("--exit-after-frames")
+        {
+            Description = "Quit after this many frames",
+            HelpName = "N",
+            CustomParser = Number<int>("a whole number of frames, such as 60"),
+        };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the fighter (demo runs and end-to-end checks)" };
         var shotPanel = new Option<string?>("--shot-panel")
         {
@@ -37,11 +51,13 @@ public static class CommandLineOptions
         {
             Description = $"With --autoplay: give up after this many seconds of game time (default {LaunchOptions.DefaultTimeout})",
             HelpName = "SECONDS",
+            CustomParser = Number<double>("a number of seconds, such as 30"),
         };
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed every roll of the game, so a level or a duel plays the same again",
             HelpName = "N",
+            CustomParser = Number<int>("a whole number, such as 7"),
         };
 
         var backend = new Option<string?>("--backend")
@@ -69,7 +85,7 @@ public static class CommandLineOptions
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, server, noEmbeddedServer, duel,
+            dataDir, windowed, fullScreen, scene, fighter, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, server, noEmbeddedServer, duel,
         };
         root.SetAction(result =>
         {
@@ -78,6 +94,7 @@ public static class CommandLineOptions
                 DataDirectory = result.GetValue(dataDir)?.FullName,
                 FullScreen = result.GetValue(fullScreen) ? true : result.GetValue(windowed) ? false : null,
                 Scene = result.GetValue(scene),
+                Fighter = result.GetValue(fighter),
                 Headless = result.GetValue(headless),
                 Antialiasing = result.GetValue(msaa),
                 Screenshot = result.GetValue(screenshot)?.FullName,
@@ -101,6 +118,25 @@ public static class CommandLineOptions
         return root;
     }
 
+    private static string FighterRange => $"a fighter's number from 1 to {FighterCatalog.Count}";
+
+    /// <summary>Reads a number in the invariant culture; a mistake names the option and what it expects, not the CLR type.</summary>
+    private static Func<ArgumentResult, T?> Number<T>(string expected)
+        where T : struct, IParsable<T>
+    {
+        return argument =>
+        {
+            var text = argument.Tokens.SingleOrDefault()?.Value;
+            if (T.TryParse(text, CultureInfo.InvariantCulture, out var value))
+                return value;
+            argument.AddError($"{OptionName(argument)} needs {expected}, not '{text}'");
+            return null;
+        };
+    }
+
+    private static string OptionName(ArgumentResult argument) =>
+        argument.Parent is OptionResult option ? option.Option.Name : argument.Argument.Name;
+
     /// <summary>What is wrong with a combination of options that each parsed, or null.</summary>
     private static string? Contradiction(LaunchOptions options, bool windowed, double? timeout)
     {
@@ -120,6 +156,8 @@ public static class CommandLineOptions
             return "--screenshot needs a window; drop --headless";
         if (options.Scene is { } scene && !Scenes.SceneCatalog.Names.Contains(scene, StringComparer.Ordinal))
             return $"unknown scene '{scene}' (known: {string.Join(", ", Scenes.SceneCatalog.Names.Order(StringComparer.Ordinal))})";
+        if (options.Fighter is < 1 || options.Fighter > FighterCatalog.Count)
+            return "--fighter needs " + FighterRange;
         if (!WebAddress.TryParse(options.BackendUrl, out _))
             return "--backend needs an absolute http or https address, such as " + GameSettings.DefaultBackendUrl;
         if (options.Duel && !options.Autoplay)

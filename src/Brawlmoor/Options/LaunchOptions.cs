@@ -12,6 +12,9 @@ public sealed record LaunchOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>The fighter to play, 1 to the number of fighters; null plays the one last chosen.</summary>
+    public int? Fighter { get; init; }
+
     public bool Headless { get; init; }
 
     public bool Antialiasing { get; init; }

@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IBackend
     private AudioOutput? audio;
     private GameHost? host;
     private string? screenshotRequest;
+    private bool screenshotByPlayer;
     private TimeSpan lastFrame;
     private bool fullScreen;
     private bool disposed;
@@ -40,6 +41,9 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>The screenshot taken most recently (by F12 or on request), or null.</summary>
     public string? LastScreenshot { get; private set; }
+
+    /// <summary>Raised with the file's path when F12 saved a screenshot.</summary>
+    public event Action<string>? PlayerScreenshotSaved;
 
     /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot.</summary>
     public static RaylibBackend Open(WindowSettings settings)
@@ -109,11 +113,18 @@ public sealed class RaylibBackend : IBackend
         }
         host.Screen.FullScreen = fullScreen;
         if (devices.WasPressed(KeyboardKey.F12))
+        {
             screenshotRequest = Path.Combine(host.DataDirectory, $"screenshot-{host.Clock.GetLocalNow():yyyyMMdd-HHmmss-fff}.png");
+            screenshotByPlayer = true;
+        }
     }
 
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>
-    public void RequestScreenshot(string path) => screenshotRequest = Path.GetFullPath(path);
+    public void RequestScreenshot(string path)
+    {
+        screenshotRequest = Path.GetFullPath(path);
+        screenshotByPlayer = false;
+    }
 
     public void Render(GameHost rendered)
     {
@@ -177,6 +188,8 @@ public sealed class RaylibBackend : IBackend
             {
                 LastScreenshot = path;
                 rendered.Log.Info($"screenshot saved to {path}");
+                if (screenshotByPlayer)
+                    PlayerScreenshotSaved?.Invoke(path);
             }
             else
             {

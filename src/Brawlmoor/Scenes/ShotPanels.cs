@@ -1,4 +1,3 @@
-using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
@@ -54,8 +53,9 @@ public static class ShotPanels
                 level.LevelCompletedDialog?.SetActive(true);
                 break;
             case "interstitial":
-                // The pacing would hold it back for three minutes; the network shows it at once.
-                Application.Services.BannerAds.ShowInterstitial();
+                // The house network shows one only once it is loaded, which the ad info may never ask for, and
+                // the pacing would hold it back for three minutes: the overlay itself is what the shot is for.
+                InterstitialOverlay.Create(0);
                 break;
             case "video":
                 AdsManager.instance?.ShowRewardedVideo(_ => { });

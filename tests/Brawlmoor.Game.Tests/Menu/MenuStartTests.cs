@@ -120,16 +120,33 @@ public sealed class MenuStartTests
         Assert.False(hum.Mute);
     }
 
-    [Fact]
-    public void Rate_and_more_games_open_web_pages()
+    [Theory]
+    [InlineData(null, "http://127.0.0.1:8080/")]
+    [InlineData("https://brawl.example/game", "https://brawl.example/game")]
+    public void Rate_and_more_games_open_the_games_own_web_page(string? setting, string page)
     {
         using var game = new MenuGame();
+        GameSettings.instance!.WebPageUrl = setting;
 
         game.Menu.OnClickRate();
         game.Menu.MoreGamesClick();
 
         var opened = ((Engine.Services.Device.FakeUrlOpener)game.Host.Services.UrlOpener).Opened;
-        Assert.Equal(["https://play.google.com/store/apps/details?id=" + GameIdentity.PackageIdentifier, MenuManager.StoreLinkDefault], opened);
+        Assert.Equal([page, page], opened);
+        Assert.False(LocalNotificationManager.instance!.Toast!.IsShowing);
+    }
+
+    [Fact]
+    public void A_page_that_cannot_be_opened_is_told_in_a_toast()
+    {
+        using var game = new MenuGame();
+        GameSettings.instance!.WebPageUrl = "brawl.example";
+
+        game.Menu.MoreGamesClick();
+
+        var toast = LocalNotificationManager.instance!.Toast!;
+        Assert.True(toast.IsShowing);
+        Assert.Equal((WebPages.FailureTitle, "brawl.example"), (toast.TitleText!.Value, toast.BodyText!.Value));
     }
 
     [Fact]

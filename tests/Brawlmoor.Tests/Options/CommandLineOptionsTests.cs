@@ -17,11 +17,12 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7", "--backend", "https://brawl.example:8443", "--server", "brawl.example:7800", "--duel", "--no-embedded-server"]);
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--fighter", "3", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7", "--backend", "https://brawl.example:8443", "--server", "brawl.example:7800", "--duel", "--no-embedded-server"]);
 
         Assert.Equal("/tmp/b", options!.DataDirectory);
         Assert.True(options.FullScreen);
         Assert.Equal("Sandbox", options.Scene);
+        Assert.Equal(3, options.Fighter);
         Assert.Equal(Path.GetFullPath("shot.png"), options.Screenshot);
         Assert.Equal(12, options.ExitAfterFrames);
         Assert.True(options.Antialiasing);
@@ -90,6 +91,27 @@ public sealed class CommandLineOptionsTests
 
         Assert.False(ran);
         Assert.NotEqual(0, code);
+    }
+
+    [Theory]
+    [InlineData("a whole number of frames", "--exit-after-frames", "abc")]
+    [InlineData("a whole number of frames", "--exit-after-frames", "2.5")]
+    [InlineData("a number of seconds", "--autoplay", "--timeout", "soon")]
+    [InlineData("a whole number", "--seed", "seven")]
+    [InlineData("HOST:PORT", "--server", "brawl.example:port")]
+    [InlineData("a fighter's number from 1 to 7", "--fighter", "first")]
+    [InlineData("a fighter's number from 1 to 7", "--fighter", "0")]
+    [InlineData("a fighter's number from 1 to 7", "--fighter", "8")]
+    [InlineData("a number of at least 1", "--exit-after-frames", "0")]
+    [InlineData("a positive number of seconds", "--autoplay", "--timeout", "-5")]
+    public void A_refused_value_is_explained_by_the_option_and_what_it_expects(string expected, params string[] args)
+    {
+        var error = new StringWriter();
+        CommandLineOptions.Create(_ => 0).Parse(args).Invoke(new InvocationConfiguration { Error = error, Output = TextWriter.Null });
+
+        var message = error.ToString();
+        Assert.Contains(args[^2] + " needs " + expected, message);
+        Assert.DoesNotContain("System.", message);
     }
 
     [Fact]
