@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI;
@@ -8,8 +9,8 @@ using EngineInput = Brawlmoor.Engine.Input.Input;
 
 /// <summary>
 /// Fades the touch controls in while they are wanted and out while not, through their canvas group, on top of
-/// whether the level shows the screen at all. Faded out they let pointers through; a press already under way
-/// still gets its release, so a held button never sticks.
+/// whether the level shows the screen at all. In Auto, faded out, they still catch a touch, so the touch that
+/// brings them back also acts; set to Never they let pointers through.
 /// </summary>
 public sealed class TouchControlsFade : Script
 {
@@ -28,7 +29,7 @@ public sealed class TouchControlsFade : Script
     {
         OnScreenControls.Always => true,
         OnScreenControls.Never => false,
-        _ => EngineInput.LastDevice is not (Engine.Input.InputDevice.Keyboard or Engine.Input.InputDevice.Gamepad),
+        _ => EngineInput.LastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad),
     };
 
     protected override void Awake()
@@ -54,6 +55,6 @@ public sealed class TouchControlsFade : Script
         if (group is null)
             return;
         group.Alpha = alpha;
-        group.BlocksRaycasts = alpha > 0f;
+        group.BlocksRaycasts = Mode != OnScreenControls.Never;
     }
 }
