@@ -49,6 +49,8 @@ public static class Input
 
     public static string InputString => State.TypedText;
 
+    public static InputDevice LastDevice => State.LastDevice;
+
     public static bool AnyKey => State.AnyKey;
 
     public static bool AnyKeyDown => State.AnyKeyDown;

@@ -52,6 +52,9 @@ public sealed class InputState(Log? log = null)
 
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>The device of the latest key, pad button, mouse button or finger that went down; moving alone does not count.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     public int TouchCount => touches.Count;
 
     public void SetKey(KeyCode key, bool down) => keys[(int)key] = down;
@@ -182,6 +185,7 @@ public sealed class InputState(Log? log = null)
                 touches.Add(new Touch(finger, position, Vector2.Zero, TouchPhase.Ended));
         }
         SimulateMouse();
+        NoteLastDevice();
         foreach (var axis in Axes)
             axis.Advance(this, deltaTime);
     }
@@ -209,6 +213,25 @@ public sealed class InputState(Log? log = null)
         IsMouseSimulated = true;
         if (driver.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             primaryFinger = null;
+    }
+
+    private void NoteLastDevice()
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] && !previousKeys[i])
+                LastDevice = i >= (int)KeyCode.JoystickButton0 && i <= (int)KeyCode.JoystickButton19 ? InputDevice.Gamepad : InputDevice.Keyboard;
+        }
+        for (var i = 0; i < mouse.Length; i++)
+        {
+            if (mouse[i] && !previousMouse[i])
+                LastDevice = InputDevice.Pointer;
+        }
+        foreach (var touch in touches)
+        {
+            if (touch.Phase == TouchPhase.Began)
+                LastDevice = InputDevice.Pointer;
+        }
     }
 
     private float ReadAxis(string axisName, bool raw)

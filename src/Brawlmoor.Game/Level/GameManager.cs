@@ -7,6 +7,7 @@ using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
 using Brawlmoor.Game.Session;
@@ -93,6 +94,8 @@ public sealed class GameManager : Script
     public Image? Settings_VibrationImage;
 
     public Text? Settings_VibrationText;
+
+    public Text? Settings_OnScreenControlsText;
 
     public GameObject? PauseButton;
 
@@ -234,7 +237,7 @@ public sealed class GameManager : Script
         search.Update();
     }
 
-    /// <summary>Applies the stored music, sound and vibration switches to the players and the three toggles.</summary>
+    /// <summary>Applies the stored music, sound and vibration switches to the players and the toggles.</summary>
     public void SetSettings()
     {
         var music = PlayerPrefs.GetInt(StoredKeys.IsMusic) != 0;
@@ -246,6 +249,7 @@ public sealed class GameManager : Script
         SettingSwitch.Paint(Settings_MusicImage, Settings_MusicText, music);
         SettingSwitch.Paint(Settings_SoundImage, Settings_SoundText, sound);
         SettingSwitch.Paint(Settings_VibrationImage, Settings_VibrationText, vibration);
+        SettingSwitch.Paint(Settings_OnScreenControlsText, OnScreenControlsSetting.Load());
         GlobalAudioPlayer.audioPlayer?.MuteSounds(!sound);
     }
 

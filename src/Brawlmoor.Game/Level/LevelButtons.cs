@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using static Brawlmoor.Game.Level.GameManager;
@@ -37,6 +38,9 @@ internal sealed class LevelButtons(GameManager level, LevelPause pause, DuelFlow
                 break;
             case "Pause_Settings_Vibration":
                 Flip(StoredKeys.IsVibration);
+                break;
+            case "Pause_Settings_OnScreenControls":
+                CycleOnScreenControls();
                 break;
             case "Pause_MainMenu":
                 BackgroundMusic.PlayOrStop(false);
@@ -88,6 +92,15 @@ internal sealed class LevelButtons(GameManager level, LevelPause pause, DuelFlow
     private void Flip(string key)
     {
         PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) == 0 ? 1 : 0);
+        level.SetSettings();
+        InterstitialUnlessOnline();
+    }
+
+    private void CycleOnScreenControls()
+    {
+        var mode = OnScreenControlsSetting.Cycle();
+        if (level.TouchScreenControl?.GetComponent<TouchControlsFade>() is { } fade)
+            fade.Mode = mode;
         level.SetSettings();
         InterstitialUnlessOnline();
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Storage;
 
@@ -68,6 +69,13 @@ internal sealed class MenuChoices(MenuManager menu)
         PlayerPrefs.Save();
         menu.SetSettings();
         menu.ChangeNickDialog?.SetActive(false);
+        MenuManager.Interstitial();
+    }
+
+    public void CycleOnScreenControls()
+    {
+        OnScreenControlsSetting.Cycle();
+        menu.SetSettings();
         MenuManager.Interstitial();
     }
 

@@ -9,6 +9,7 @@ using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Content.Levels;
+using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Services;
@@ -84,6 +85,7 @@ public sealed class MenuManager : Script
     public Text? Settings_SoundText;
     public Image? Settings_VibrationImage;
     public Text? Settings_VibrationText;
+    public Text? Settings_OnScreenControlsText;
     public Image? Settings_CloudSyncImage;
     public Text? Settings_CloudSyncText;
 
@@ -259,6 +261,7 @@ public sealed class MenuManager : Script
         SettingSwitch.Paint(Settings_SoundImage, Settings_SoundText, sound != 0);
         SettingSwitch.Paint(Settings_VibrationImage, Settings_VibrationText, vibration != 0);
         SettingSwitch.Paint(Settings_CloudSyncImage, Settings_CloudSyncText, CloudSync);
+        SettingSwitch.Paint(Settings_OnScreenControlsText, OnScreenControlsSetting.Load());
 
         var nick = PlayerPrefs.GetString(StoredKeys.Nick);
         if (NickRules.Length(nick) < NickRules.MinCharacters)
@@ -300,6 +303,8 @@ public sealed class MenuManager : Script
     public void OnClickSettings_Sound() => choices.Toggle(StoredKeys.IsSound);
 
     public void OnClickSettings_Vibration() => choices.Toggle(StoredKeys.IsVibration);
+
+    public void OnClickSettings_OnScreenControls() => choices.CycleOnScreenControls();
 
     public void FirstDialog_Dont() => LoggedStep.Run(() =>
     {

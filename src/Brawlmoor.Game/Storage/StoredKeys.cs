@@ -27,6 +27,9 @@ public static class StoredKeys
 
     public const string IsVibration = "isVibration";
 
+    /// <summary>Plain string: when the on-screen controls show, "Auto", "Always" or "Never".</summary>
+    public const string OnScreenControls = "OnScreenControls";
+
     public const string Nick = "Nick";
 
     public const string LastVideoDate = "LastVideoDate";

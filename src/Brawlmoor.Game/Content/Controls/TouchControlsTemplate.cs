@@ -12,7 +12,8 @@ namespace Brawlmoor.Game.Content.Controls;
 
 /// <summary>
 /// The touch controls screen "TouchScreenControls": the stick bottom left, and punch, kick, jump and defend
-/// bottom right; defend mirrors its held state every frame. It starts hidden; the input manager shows it.
+/// bottom right; defend mirrors its held state every frame. It starts hidden; the input manager shows it, and
+/// its fade keeps it out of the way of a keyboard or pad player.
 /// </summary>
 public static class TouchControlsTemplate
 {
@@ -27,6 +28,7 @@ public static class TouchControlsTemplate
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.ScaleMode = CanvasScaleMode.Expand;
         Stretch(screen.GetComponent<RectTransform>()!);
+        screen.AddComponent<TouchControlsFade>();
 
         var stick = Widget("Joystick", screen.Transform, new Vector2(0f, 0f), new Vector2(180f, 180f), new Vector2(220f, 220f), InterfaceColors.ControlPlate, InterfaceSprites.Circle);
         var knob = Widget("Handle", stick.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f), InterfaceColors.Accent.WithAlpha(0.8f), InterfaceSprites.Circle);

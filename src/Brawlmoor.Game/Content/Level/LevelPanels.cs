@@ -89,12 +89,16 @@ public static class LevelPanels
         InterfaceKit.Label(area.Transform, "Hint", new Vector2(0f, -180f), new Vector2(400f, 30f), "Esc or Start to resume", InterfaceFonts.Body, 18, InterfaceColors.Muted);
         level.PauseArea = area;
 
-        var settings = InterfaceKit.Plated(menu.Transform, "Pause_SettingsArea", Vector2.Zero, new Vector2(480f, 460f), InterfaceColors.DialogPlate, accent).GameObject;
-        InterfaceKit.Label(settings.Transform, "Title", new Vector2(0f, 160f), new Vector2(440f, 80f), "SETTINGS", InterfaceFonts.Display, 64, InterfaceColors.Ink);
+        var settings = InterfaceKit.Plated(menu.Transform, "Pause_SettingsArea", new Vector2(0f, -30f), new Vector2(480f, 540f), InterfaceColors.DialogPlate, accent).GameObject;
+        InterfaceKit.Label(settings.Transform, "Title", new Vector2(0f, 190f), new Vector2(440f, 80f), "SETTINGS", InterfaceFonts.Display, 64, InterfaceColors.Ink);
         (level.Settings_MusicImage, level.Settings_MusicText) = Toggle(settings.Transform, "Pause_Settings_Music", "Music", 70f);
         (level.Settings_SoundImage, level.Settings_SoundText) = Toggle(settings.Transform, "Pause_Settings_Sound", "Sound", -5f);
         (level.Settings_VibrationImage, level.Settings_VibrationText) = Toggle(settings.Transform, "Pause_Settings_Vibration", "Vibration", -80f);
-        Bound(settings.Transform, "Pause_Settings_Back", new Vector2(0f, -170f), new Vector2(240f, 60f), "BACK", InterfaceColors.Neutral);
+        level.Settings_OnScreenControlsText = Bound(settings.Transform, "Pause_Settings_OnScreenControls", new Vector2(0f, -150f), new Vector2(420f, 56f), "", InterfaceColors.Neutral, 26)
+            .GetComponentInChildren<Text>();
+        // The display face has capitals only; the choice reads as written.
+        level.Settings_OnScreenControlsText!.Font = InterfaceFonts.BodyBold;
+        Bound(settings.Transform, "Pause_Settings_Back", new Vector2(0f, -225f), new Vector2(240f, 60f), "BACK", InterfaceColors.Neutral);
         level.Pause_SettingsArea = settings;
     }
 

@@ -17,12 +17,15 @@ internal static class MenuDialogs
 
     public static GameObject Settings(Transform canvas, MenuManager menu)
     {
-        var size = new Vector2(560, 480);
+        var size = new Vector2(560, 600);
         var (root, plate) = MenuStyle.Dialog(canvas, "SettingsDialog", size, "SETTINGS", InterfaceColors.Calm);
         (menu.Settings_MusicImage, menu.Settings_MusicText) = Switch(plate, "Music", "MUSIC", 118, menu.OnClickSettings_Music);
         (menu.Settings_SoundImage, menu.Settings_SoundText) = Switch(plate, "Sound", "SOUND", 46, menu.OnClickSettings_Sound);
         (menu.Settings_VibrationImage, menu.Settings_VibrationText) = Switch(plate, "Vibration", "VIBRATION", -26, menu.OnClickSettings_Vibration);
         (menu.Settings_CloudSyncImage, menu.Settings_CloudSyncText) = Switch(plate, "CloudSync", "CLOUD SYNC", -98, menu.OnClickSettings_CloudSync);
+        menu.Settings_OnScreenControlsText = MenuStyle.Button(plate, "Settings_OnScreenControls", new Vector2(0, -170), new Vector2(440, 52), "", InterfaceColors.Neutral,
+            menu.OnClickSettings_OnScreenControls, 26).Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        menu.Settings_OnScreenControlsText.Font = InterfaceFonts.BodyBold;
         MenuStyle.Buttons(plate, -size.Y / 2 + 56, ("BACK", InterfaceColors.Neutral, menu.OnClickSettingsBack));
         return root;
     }
