@@ -67,12 +67,8 @@ public sealed partial class ServerProcessTests
         Assert.Equal(SmallPipe, SetPipeSize(pipe, SetPipeSizeCommand, SmallPipe));
 
         // Long non-ASCII identities make long lines; one client introducing itself again and again fills the pipe.
-        using var a = DuelClient.Connect("a", port);
         var device = new string('語', NickLimits.MaxNickCharacters);
-        var nick = string.Concat(Enumerable.Repeat("😀", NickLimits.MaxNickCharacters / 2));
-        for (var i = 0; i < 40; i++)
-            a.Introduce(device, nick: nick);
-        Wait.Until(() => BytesIn(pipe) > SmallPipe - 512, () => $"the pipe to fill; it holds {BytesIn(pipe)} bytes", null, a);
+        using var a = FillingClient(port, pipe, device);
 
         using var b = DuelClient.Connect("b", port);
         b.Introduce("dev-b");
@@ -83,6 +79,31 @@ public sealed partial class ServerProcessTests
         Assert.Equal(0, server.ExitCode);
         Wait.Until(() => b.Disconnection is not null, "the client to be told", b);
         Assert.Equal(DisconnectReason.RemoteConnectionClose, b.Disconnection!.Value.Reason);
+    }
+
+    /// <summary>
+    /// A client whose introductions, again and again, have filled the server's output pipe. As with
+    /// <see cref="IntroducedClient"/>, a first connection beside the whole suite now and then hears nothing back,
+    /// so a new client tries again.
+    /// </summary>
+    private static DuelClient FillingClient(int port, SafeHandle pipe, string device)
+    {
+        var nick = string.Concat(Enumerable.Repeat("😀", NickLimits.MaxNickCharacters / 2));
+        for (var attempt = 1; ; attempt++)
+        {
+            var client = DuelClient.Connect("a", port);
+            for (var i = 0; i < 40; i++)
+                client.Introduce(device, nick: nick);
+            try
+            {
+                Wait.Until(() => BytesIn(pipe) > SmallPipe - 512, () => $"the pipe to fill; it holds {BytesIn(pipe)} bytes", null, client);
+                return client;
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+                client.Dispose();
+            }
+        }
     }
 
     /// <summary>
