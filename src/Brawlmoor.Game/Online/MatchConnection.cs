@@ -38,8 +38,6 @@ internal sealed class MatchConnection : INetEventListener, IDisposable
     /// <summary>A message arrived; its payload is only valid during the call.</summary>
     public event Action<MessageFrame>? Received;
 
-    public bool IsRunning => manager is not null;
-
     /// <summary>The round trip the transport measures, in milliseconds; 0 when not connected.</summary>
     public int RoundTripTime => peer?.RoundTripTime ?? 0;
 
