@@ -5,6 +5,7 @@ using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 
@@ -18,6 +19,9 @@ namespace Brawlmoor.Game.Session;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private ControlBindings? controls;
+    private PlayerOptions? options;
+
     private GameSession(GameHost host)
     {
         Host = host;
@@ -70,6 +74,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The settings asset, loaded on first use and kept for the run.</summary>
     public GameSettings? Settings { get; set; }
+
+    /// <summary>The player's key and pad bindings, read from the preferences on first use.</summary>
+    public ControlBindings Controls => controls ??= new ControlBindings(Host.Preferences, Host.Log);
+
+    /// <summary>Volumes, display and accessibility settings, read from the preferences on first use.</summary>
+    public PlayerOptions Options => options ??= new PlayerOptions(Host.Preferences, Host.Log);
 
     /// <summary>Sound effects on or off, refreshed from the stored switch.</summary>
     public bool Sounds { get; set; }

@@ -1,3 +1,5 @@
+using Brawlmoor.Game.Settings;
+
 namespace Brawlmoor.Game.Storage;
 
 /// <summary>The names of every key the game keeps in the persistent settings store.</summary>
@@ -29,6 +31,29 @@ public static class StoredKeys
 
     /// <summary>Plain string: when the on-screen controls show, "Auto", "Always" or "Never".</summary>
     public const string OnScreenControls = "OnScreenControls";
+
+    /// <summary>Plain strings of the settings screen: volumes in percent, the display, accessibility.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>"Windowed" or "Borderless".</summary>
+    public const string WindowMode = "WindowMode";
+
+    /// <summary>"On" or "Off".</summary>
+    public const string VSync = "VSync";
+
+    /// <summary>Frames per second at most; 0 follows the monitor.</summary>
+    public const string FrameCap = "FrameCap";
+
+    /// <summary>"On" or "Off".</summary>
+    public const string ScreenShake = "ScreenShake";
+
+    /// <summary>"Hold" or "Toggle".</summary>
+    public const string DefendMode = "DefendMode";
+
+    /// <summary>Plain string: the key or pad button bound to an action, by its key code's name ("Z", "JoystickButton2").</summary>
+    public static string Binding(ControlDevice device, PlayerAction action) => $"Binding.{device}.{action}";
 
     public const string Nick = "Nick";
 
