@@ -10,4 +10,7 @@ public sealed class MenuLayer
     public Action? Back { get; init; }
 
     public Func<GameObject?>? DefaultFocus { get; init; }
+
+    /// <summary>While true the layer keeps the keys for itself (a key capture waits) and the navigator leaves them alone.</summary>
+    public Func<bool>? Holding { get; init; }
 }

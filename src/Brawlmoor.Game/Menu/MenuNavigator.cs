@@ -13,12 +13,16 @@ namespace Brawlmoor.Game.Menu;
 /// <summary>
 /// Keyboard and gamepad on the menu and on a level's panels: the topmost open layer (a covering ad above all)
 /// takes the keys; arrows, the d-pad, the stick and Tab move a focus ring between its buttons, Enter, Space or the
-/// pad's bottom button presses the focused one, and Escape or the pad's right button goes back. The ring shows
-/// only after a key was used, until the mouse moves.
+/// pad's bottom button presses the focused one, and Escape or the pad's right button goes back; left and right
+/// step a focused slider instead of moving away from it. The ring shows only after a key was used, until the mouse
+/// moves.
 /// </summary>
 public sealed class MenuNavigator : Script
 {
     private const float StickThreshold = 0.5f;
+
+    /// <summary>What one left or right moves a focused slider by.</summary>
+    public const float SliderStep = 10f;
 
     /// <summary>The menu's layers, topmost first; the first open one takes the keys.</summary>
     public List<MenuLayer> Layers = [];
@@ -69,13 +73,16 @@ public sealed class MenuNavigator : Script
 
         var move = Direction();
         // A key that closed a layer this frame was meant for that layer, not for the one now on top.
-        if (changed)
+        if (changed || top.Holding?.Invoke() == true)
             return;
         if (move != Vector2.Zero)
         {
             if (typing && move.Y == 0f)
                 return;
-            Move(top, move);
+            if (move.Y == 0f && RingShown && focused?.GetComponent<Slider>() is { } slider && slider.IsInteractable())
+                slider.Value += SliderStep * move.X;
+            else
+                Move(top, move);
         }
         else if (EngineInput.GetKeyDown(KeyCode.Tab))
         {
@@ -127,7 +134,7 @@ public sealed class MenuNavigator : Script
         return false;
     }
 
-    /// <summary>What can take the focus in a layer: interactable buttons, text fields and fighter portraits, in hierarchy order.</summary>
+    /// <summary>What can take the focus in a layer: interactable buttons, text fields, sliders and fighter portraits, in hierarchy order.</summary>
     public static IEnumerable<GameObject> Controls(MenuLayer layer)
     {
         foreach (var transform in Walk(layer.Root!.Transform))
@@ -135,7 +142,7 @@ public sealed class MenuNavigator : Script
             var target = transform.GameObject;
             if (!target.ActiveInHierarchy)
                 continue;
-            if (target.GetComponent<Selectable>() is { } selectable && selectable is Button or InputField && selectable.IsInteractable())
+            if (target.GetComponent<Selectable>() is { } selectable && selectable is Button or InputField or Slider && selectable.IsInteractable())
                 yield return target;
             else if (target.GetComponent<UICharSelectionPortrait>() is not null)
                 yield return target;

@@ -1,19 +1,29 @@
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Menu;
+using Brawlmoor.Game.Settings;
 
 namespace Brawlmoor.Scenes;
 
-/// <summary>Opens a level controller's panel, or the menu's waiting dialog, shortly before a screenshot, so the panels can be judged by eye.</summary>
+/// <summary>
+/// Opens a level controller's panel, or the menu's waiting dialog, shortly before a screenshot, so the panels can
+/// be judged by eye. The settings and their pages open in the menu or in the pause panel, whichever is running.
+/// </summary>
 public static class ShotPanels
 {
     /// <summary>Frames the panel has to settle before the shot.</summary>
     public const int FramesBeforeShot = 20;
 
-    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "revive", "gameover", "nextlevel", "complete", "interstitial", "video", "waiting", "rematch", "opponentleft", "serverlost"];
+    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "settings-display", "settings-controls", "settings-accessibility", "revive", "gameover", "nextlevel", "complete", "interstitial", "video", "waiting", "rematch", "opponentleft", "serverlost"];
 
     public static void Open(string name)
     {
+        if (name.StartsWith("settings", StringComparison.Ordinal))
+        {
+            OpenSettings(name);
+            return;
+        }
         if (name == "waiting")
         {
             MenuManager.instance?.MultiplayerWaitingOpponentDialog?.SetActive(true);
@@ -34,10 +44,6 @@ public static class ShotPanels
                 break;
             case "serverlost":
                 level.ServerDisconnected?.SetActive(true);
-                break;
-            case "settings":
-                level.OnClickButon("Pause");
-                level.OnClickButon("Pause_Settings");
                 break;
             case "revive":
                 level.OnGameOvered();
@@ -61,5 +67,27 @@ public static class ShotPanels
                 AdsManager.instance?.ShowRewardedVideo(_ => { });
                 break;
         }
+    }
+
+    private static void OpenSettings(string name)
+    {
+        GameObject? screen;
+        if (MenuManager.instance is { } menu)
+        {
+            menu.OnClickSettings();
+            screen = menu.SettingsDialog;
+        }
+        else if (GameManager.instance is { } level)
+        {
+            level.OnClickButon("Pause");
+            level.OnClickButon("Pause_Settings");
+            screen = level.Pause_SettingsArea;
+        }
+        else
+        {
+            return;
+        }
+        var page = name.Length > "settings-".Length ? Enum.Parse<SettingsPage>(name["settings-".Length..], ignoreCase: true) : SettingsPage.General;
+        screen?.GetComponentInChildren<SettingsScreen>()?.ShowPage(page);
     }
 }

@@ -5,6 +5,7 @@ using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
+using Brawlmoor.Game.Settings;
 
 namespace Brawlmoor.Game.Content.Level;
 
@@ -69,7 +70,11 @@ public static class LevelPanels
             new MenuLayer { Root = level.GameOver_Overed },
             new MenuLayer { Root = level.LevelCompletedDialog },
             new MenuLayer { Root = level.NextLevelDialog },
-            new MenuLayer { Root = level.Pause_SettingsArea, Back = () => level.OnClickButon("Pause_Settings_Back") },
+            new MenuLayer
+            {
+                Root = level.Pause_SettingsArea, Back = () => level.OnClickButon("Pause_Settings_Back"),
+                Holding = () => level.Pause_SettingsArea?.GetComponent<SettingsScreen>()?.HoldsKeys == true,
+            },
             new MenuLayer { Root = level.PauseArea, Back = level.Pause },
         ];
         InterfaceKit.Stack(navigator.Layers.Select(layer => layer.Root));
@@ -89,27 +94,18 @@ public static class LevelPanels
         InterfaceKit.Label(area.Transform, "Hint", new Vector2(0f, -180f), new Vector2(400f, 30f), "Esc or Start to resume", InterfaceFonts.Body, 18, InterfaceColors.Muted);
         level.PauseArea = area;
 
-        var settings = InterfaceKit.Plated(menu.Transform, "Pause_SettingsArea", new Vector2(0f, -30f), new Vector2(480f, 540f), InterfaceColors.DialogPlate, accent).GameObject;
-        InterfaceKit.Label(settings.Transform, "Title", new Vector2(0f, 190f), new Vector2(440f, 80f), "SETTINGS", InterfaceFonts.Display, 64, InterfaceColors.Ink);
-        (level.Settings_MusicImage, level.Settings_MusicText) = Toggle(settings.Transform, "Pause_Settings_Music", "Music", 70f);
-        (level.Settings_SoundImage, level.Settings_SoundText) = Toggle(settings.Transform, "Pause_Settings_Sound", "Sound", -5f);
-        (level.Settings_VibrationImage, level.Settings_VibrationText) = Toggle(settings.Transform, "Pause_Settings_Vibration", "Vibration", -80f);
-        level.Settings_OnScreenControlsText = Bound(settings.Transform, "Pause_Settings_OnScreenControls", new Vector2(0f, -150f), new Vector2(420f, 56f), "", InterfaceColors.Neutral, 26)
-            .GetComponentInChildren<Text>();
-        // The display face has capitals only; the choice reads as written.
-        level.Settings_OnScreenControlsText!.Font = InterfaceFonts.BodyBold;
-        Bound(settings.Transform, "Pause_Settings_Back", new Vector2(0f, -225f), new Vector2(240f, 60f), "BACK", InterfaceColors.Neutral);
-        level.Pause_SettingsArea = settings;
+        var (screen, switches, onScreenControls) = SettingsPanel.Build(menu.Transform, new SettingsPlace("Pause_SettingsArea", accent, ButtonLook.Panel, null,
+            [Routed(level, "Pause_Settings_Music", "MUSIC"), Routed(level, "Pause_Settings_Sound", "SOUND"), Routed(level, "Pause_Settings_Vibration", "VIBRATION")],
+            Routed(level, "Pause_Settings_OnScreenControls", ""), Routed(level, "Pause_Settings_Back", "BACK")));
+        (level.Settings_MusicImage, level.Settings_MusicText) = switches[0];
+        (level.Settings_SoundImage, level.Settings_SoundText) = switches[1];
+        (level.Settings_VibrationImage, level.Settings_VibrationText) = switches[2];
+        level.Settings_OnScreenControlsText = onScreenControls;
+        level.Pause_SettingsArea = screen.GameObject;
     }
 
-    /// <summary>A settings row: its name on the left, an On/Off pill on the right whose colours the controller sets.</summary>
-    private static (Image, Text) Toggle(Transform parent, string name, string caption, float y)
-    {
-        InterfaceKit.Label(parent, caption + "Label", new Vector2(-80f, y), new Vector2(220f, 56f), caption, InterfaceFonts.BodyBold, 30, InterfaceColors.Ink, TextAnchor.MiddleLeft);
-        var button = Bound(parent, name, new Vector2(120f, y), new Vector2(140f, 56f), "Off", Color.White);
-        var text = button.GetComponentInChildren<Text>()!;
-        return (button.GetComponent<Image>()!, text);
-    }
+    /// <summary>A settings control that the controller's button table dispatches by its name.</summary>
+    private static SettingsEntry Routed(GameManager level, string name, string caption) => new(name, caption, () => level.OnClickButon(name));
 
     private static void BuildGameOver(GameManager level, Transform root)
     {

@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Menu;
 
@@ -17,28 +18,24 @@ internal static class MenuDialogs
 
     public static GameObject Settings(Transform canvas, MenuManager menu)
     {
-        var size = new Vector2(560, 600);
-        var (root, plate) = MenuStyle.Dialog(canvas, "SettingsDialog", size, "SETTINGS", InterfaceColors.Calm);
-        (menu.Settings_MusicImage, menu.Settings_MusicText) = Switch(plate, "Music", "MUSIC", 118, menu.OnClickSettings_Music);
-        (menu.Settings_SoundImage, menu.Settings_SoundText) = Switch(plate, "Sound", "SOUND", 46, menu.OnClickSettings_Sound);
-        (menu.Settings_VibrationImage, menu.Settings_VibrationText) = Switch(plate, "Vibration", "VIBRATION", -26, menu.OnClickSettings_Vibration);
-        (menu.Settings_CloudSyncImage, menu.Settings_CloudSyncText) = Switch(plate, "CloudSync", "CLOUD SYNC", -98, menu.OnClickSettings_CloudSync);
-        menu.Settings_OnScreenControlsText = MenuStyle.Button(plate, "Settings_OnScreenControls", new Vector2(0, -170), new Vector2(440, 52), "", InterfaceColors.Neutral,
-            menu.OnClickSettings_OnScreenControls, 26).Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        menu.Settings_OnScreenControlsText.Font = InterfaceFonts.BodyBold;
-        MenuStyle.Buttons(plate, -size.Y / 2 + 56, ("BACK", InterfaceColors.Neutral, menu.OnClickSettingsBack));
+        var root = InterfaceKit.Layer(canvas, "SettingsDialog");
+        InterfaceKit.Backdrop(root.Transform, "Veil", InterfaceColors.Shade.WithAlpha(0.72f));
+        var (_, switches, onScreenControls) = SettingsPanel.Build(root.Transform, new SettingsPlace("Plate", InterfaceColors.Calm, ButtonLook.Menu,
+            () => GlobalAudioPlayer.PlaySFX(SoundNames.ButtonClick),
+            [
+                new("Settings_Music", "MUSIC", menu.OnClickSettings_Music),
+                new("Settings_Sound", "SOUND", menu.OnClickSettings_Sound),
+                new("Settings_Vibration", "VIBRATION", menu.OnClickSettings_Vibration),
+                new("Settings_CloudSync", "CLOUD SYNC", menu.OnClickSettings_CloudSync),
+            ],
+            new("Settings_OnScreenControls", "", menu.OnClickSettings_OnScreenControls),
+            new("BACK", "BACK", menu.OnClickSettingsBack)));
+        (menu.Settings_MusicImage, menu.Settings_MusicText) = switches[0];
+        (menu.Settings_SoundImage, menu.Settings_SoundText) = switches[1];
+        (menu.Settings_VibrationImage, menu.Settings_VibrationText) = switches[2];
+        (menu.Settings_CloudSyncImage, menu.Settings_CloudSyncText) = switches[3];
+        menu.Settings_OnScreenControlsText = onScreenControls;
         return root;
-    }
-
-    // A labelled switch: the plate's colour and the text's colour and words are painted by the menu's settings refresh.
-    private static (Image, Text) Switch(Transform plate, string name, string caption, float y, Action onClick)
-    {
-        InterfaceKit.Label(plate, name + "Label", new Vector2(-90, y), new Vector2(260, 50), caption, InterfaceFonts.Display, 36, InterfaceColors.Ink, TextAnchor.MiddleLeft);
-        var button = MenuStyle.Button(plate, "Settings_" + name, new Vector2(160, y), new Vector2(132, 52), "", InterfaceColors.Ink, onClick);
-        var image = button.GetComponent<Image>()!;
-        var text = button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        text.FontSize = 30;
-        return (image, text);
     }
 
     public static GameObject Nick(Transform canvas, MenuManager menu)

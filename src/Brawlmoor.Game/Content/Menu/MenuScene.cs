@@ -11,6 +11,7 @@ using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Content.Scenery;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Services;
+using Brawlmoor.Game.Settings;
 
 namespace Brawlmoor.Game.Content.Menu;
 
@@ -65,6 +66,7 @@ public static class MenuScene
         menu.ErrorDialog = MenuDialogs.Error(canvas, menu);
         menu.Loading = MenuDialogs.Loading(canvas);
 
+        var settings = menu.SettingsDialog.GetComponentInChildren<SettingsScreen>()!;
         navigator.FocusRing = InterfaceKit.Outline(canvas, InterfaceColors.Reward);
         navigator.FocusRing.GameObject.SetActive(false);
         navigator.Layers =
@@ -76,7 +78,7 @@ public static class MenuScene
             new MenuLayer { Root = menu.SettingsCloudDialog, Back = menu.SettingsCloudDialog_Cancel },
             new MenuLayer { Root = menu.MultiplayerWaitingOpponentDialog, Back = menu.OnClickMultiplayerWaitingOpponentDialogClose },
             new MenuLayer { Root = menu.ChangeNickDialog, Back = menu.OnClickNickDialog_Back },
-            new MenuLayer { Root = menu.SettingsDialog, Back = menu.OnClickSettingsBack },
+            new MenuLayer { Root = menu.SettingsDialog, Back = menu.OnClickSettingsBack, Holding = () => settings.HoldsKeys },
             new MenuLayer { Root = menu.SelectLevelDialog, Back = menu.SelectLevelBack, DefaultFocus = () => FirstOpenLevel(menu) },
             new MenuLayer { Root = menu.SelectCharacterDialog, Back = menu.SelectCharacterBack, DefaultFocus = FighterDialog.ChosenPortrait },
             new MenuLayer { Root = menu.FirstDialog, Back = menu.FirstDialog_Dont },
