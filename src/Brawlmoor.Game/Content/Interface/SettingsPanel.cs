@@ -24,7 +24,10 @@ public static class SettingsPanel
     public const string ResetControls = "ResetControls";
     public const string Message = "ControlsMessage";
 
-    private static readonly Vector2 Size = new(940, 640);
+    private static readonly Vector2 Size = new(940, 600);
+
+    // A little below the middle, clear of a banner along the top.
+    private static readonly Vector2 Centre = new(0, -22);
     private static readonly Vector2 Pill = new(132, 50);
     private static readonly Vector2 Choice = new(260, 50);
     private static readonly Vector2 Cell = new(210, 32);
@@ -38,10 +41,10 @@ public static class SettingsPanel
     public static (SettingsScreen Screen, IReadOnlyList<(Image Plate, Text Label)> Switches, Text OnScreenControls) Build(Transform parent, SettingsPlace place)
     {
         ArgumentNullException.ThrowIfNull(place);
-        var plate = InterfaceKit.Plated(parent, place.Name, Vector2.Zero, Size, InterfaceColors.DialogPlate, place.Accent);
+        var plate = InterfaceKit.Plated(parent, place.Name, Centre, Size, InterfaceColors.DialogPlate, place.Accent);
         var screen = plate.GameObject.AddComponent<SettingsScreen>();
         var root = plate.Transform;
-        InterfaceKit.Label(root, "Title", new Vector2(0, 274), new Vector2(600, 56), "SETTINGS", InterfaceFonts.Display, 48, InterfaceColors.Ink);
+        InterfaceKit.Label(root, "Title", new Vector2(0, 252), new Vector2(600, 56), "SETTINGS", InterfaceFonts.Display, 48, InterfaceColors.Ink);
 
         var pages = Enum.GetValues<SettingsPage>().Select(page => InterfaceKit.Layer(root, page + "Page")).ToList();
         var (switches, onScreenControls, music, effects) = General(pages[(int)SettingsPage.General].Transform, place, screen);
@@ -60,10 +63,10 @@ public static class SettingsPanel
         foreach (var page in Enum.GetValues<SettingsPage>())
         {
             var x = ((int)page - 1.5f) * 214f;
-            tabs.Add(Button(root, place, Tab(page), new Vector2(x, 206), new Vector2(200, 52), page.ToString().ToUpperInvariant(), InterfaceColors.Neutral, () => screen.ShowPage(page), 26)
+            tabs.Add(Button(root, place, Tab(page), new Vector2(x, 192), new Vector2(200, 50), page.ToString().ToUpperInvariant(), InterfaceColors.Neutral, () => screen.ShowPage(page), 26)
                 .GetComponent<Image>()!);
         }
-        Button(root, place, place.Back.Name, new Vector2(0, -272), new Vector2(240, 56), place.Back.Caption, InterfaceColors.Neutral, place.Back.OnClick);
+        Button(root, place, place.Back.Name, new Vector2(0, -250), new Vector2(240, 54), place.Back.Caption, InterfaceColors.Neutral, place.Back.OnClick);
 
         screen.Widgets = new SettingsWidgets
         {
@@ -141,11 +144,11 @@ public static class SettingsPanel
 
     private static (IReadOnlyList<SettingsBindingCell>, Text) ControlsPage(Transform page, SettingsPlace place, SettingsScreen screen)
     {
-        const float Head = 150f;
-        const float Step = 36f;
+        const float Head = 140f;
+        const float Step = 34f;
         InterfaceKit.Label(page, "ActionHead", new Vector2(-250, Head), new Vector2(260, 30), "ACTION", InterfaceFonts.Display, 24, InterfaceColors.Muted, TextAnchor.MiddleLeft);
-        InterfaceKit.Label(page, "KeyboardHead", new Vector2(40, Head), Cell, "KEYBOARD", InterfaceFonts.Display, 24, InterfaceColors.Muted);
-        InterfaceKit.Label(page, "GamepadHead", new Vector2(270, Head), Cell, "GAMEPAD", InterfaceFonts.Display, 24, InterfaceColors.Muted);
+        InterfaceKit.Label(page, "KeyboardHead", new Vector2(20, Head), Cell, "KEYBOARD", InterfaceFonts.Display, 24, InterfaceColors.Muted);
+        InterfaceKit.Label(page, "GamepadHead", new Vector2(250, Head), Cell, "GAMEPAD", InterfaceFonts.Display, 24, InterfaceColors.Muted);
         var cells = new List<SettingsBindingCell>();
         foreach (var binding in ControlBindings.Defaults)
         {
@@ -154,15 +157,15 @@ public static class SettingsPanel
             foreach (var device in Enum.GetValues<ControlDevice>())
             {
                 var action = binding.Action;
-                var x = device == ControlDevice.Keyboard ? 40f : 270f;
+                var x = device == ControlDevice.Keyboard ? 20f : 250f;
                 var text = Button(page, place, Binding(device, action), new Vector2(x, y), Cell, "", InterfaceColors.Field, () => screen.Capture(action, device), 20)
                     .Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
                 text.Font = InterfaceFonts.BodyBold;
                 cells.Add(new SettingsBindingCell(action, device, text));
             }
         }
-        var message = InterfaceKit.Label(page, Message, new Vector2(0, Head - Step * (1 + cells.Count / 2) - 6), new Vector2(760, 30), "", InterfaceFonts.BodyBold, 20, InterfaceColors.Reward);
-        Button(page, place, ResetControls, new Vector2(330, -272), new Vector2(230, 48), "RESET TO DEFAULTS", InterfaceColors.Fight, screen.ResetControls, 22);
+        var message = InterfaceKit.Label(page, Message, new Vector2(0, Head - Step * (1 + cells.Count / 2) - 4), new Vector2(760, 30), "", InterfaceFonts.BodyBold, 20, InterfaceColors.Reward);
+        Button(page, place, ResetControls, new Vector2(330, -250), new Vector2(230, 48), "RESET TO DEFAULTS", InterfaceColors.Fight, screen.ResetControls, 22);
         return (cells, message);
     }
 
