@@ -184,7 +184,7 @@ public sealed class SettingsScreenTests
         game.Tap(KeyCode.RightArrow);
 
         Assert.Equal(SettingsPanel.MusicVolume, navigator.Focused?.Name);
-        Assert.Equal(50 + (int)MenuNavigator.SliderStep, GameSession.Current.Options.MusicVolume);
+        Assert.Equal(60, GameSession.Current.Options.MusicVolume);
         game.Relaunch();
         Assert.Equal(60, GameSession.Current.Options.MusicVolume);
     }

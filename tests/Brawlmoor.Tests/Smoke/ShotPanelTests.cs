@@ -6,6 +6,7 @@ using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Scenes;
 
 namespace Brawlmoor.Tests.Smoke;
@@ -56,7 +57,10 @@ public sealed class ShotPanelTests
         return panel switch
         {
             "pause" => level!.PauseArea,
-            "settings" => level!.Pause_SettingsArea,
+            "settings" => Page(level!, SettingsPage.General),
+            "settings-display" => Page(level!, SettingsPage.Display),
+            "settings-controls" => Page(level!, SettingsPage.Controls),
+            "settings-accessibility" => Page(level!, SettingsPage.Accessibility),
             "revive" => level!.GameOver_Heart,
             "gameover" => level!.GameOver_Overed,
             "nextlevel" => level!.NextLevelDialog,
@@ -70,4 +74,6 @@ public sealed class ShotPanelTests
             _ => throw new ArgumentOutOfRangeException(nameof(panel), panel, "a shot panel this test does not know"),
         };
     }
+
+    private static GameObject Page(GameManager level, SettingsPage page) => level.Pause_SettingsArea!.GetComponent<SettingsScreen>()!.Widgets!.Pages[(int)page];
 }

@@ -14,14 +14,18 @@ namespace Brawlmoor.Game.Content.Interface;
 /// </summary>
 public static class SettingsPanel
 {
-    public const string MusicVolume = "MusicVolume";
-    public const string EffectsVolume = "EffectsVolume";
-    public const string WindowMode = "WindowMode";
-    public const string VSync = "VSync";
-    public const string FrameCap = "FrameCap";
-    public const string ScreenShake = "ScreenShake";
-    public const string DefendMode = "DefendMode";
+    // A control is named after the option it edits.
+    public const string MusicVolume = nameof(PlayerOptions.MusicVolume);
+    public const string EffectsVolume = nameof(PlayerOptions.EffectsVolume);
+    public const string WindowMode = nameof(PlayerOptions.WindowMode);
+    public const string VSync = nameof(PlayerOptions.VSync);
+    public const string FrameCap = nameof(PlayerOptions.FrameCap);
+    public const string ScreenShake = nameof(PlayerOptions.ScreenShake);
+    public const string DefendMode = nameof(PlayerOptions.DefendMode);
+
     public const string ResetControls = "ResetControls";
+
+    /// <summary>The controls page's line for a refused key.</summary>
     public const string Message = "ControlsMessage";
 
     private static readonly Vector2 Size = new(940, 600);
