@@ -2,7 +2,6 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
-using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Storage;
@@ -60,8 +59,8 @@ public sealed class ButtonTableTests
         stage.Click(button);
         Assert.Equal(1, stage.Stored(key));
         Assert.Equal("On", text.Value);
-        Assert.Equal(InterfaceColors.ToggleOn, image.Color);
-        Assert.Equal(InterfaceColors.ToggleTextOn, text.Color);
+        Assert.Equal(Color.FromBytes(255, 63, 36), image.Color);
+        Assert.Equal(Color.FromBytes(255, 255, 255), text.Color);
         if (key == StoredKeys.IsSound)
             Assert.True(GameSettings.isSounds);
         if (key == StoredKeys.IsVibration)
@@ -70,8 +69,8 @@ public sealed class ButtonTableTests
         stage.Click(button);
         Assert.Equal(0, stage.Stored(key));
         Assert.Equal("Off", text.Value);
-        Assert.Equal(InterfaceColors.ToggleOff, image.Color);
-        Assert.Equal(InterfaceColors.ToggleTextOff, text.Color);
+        Assert.Equal(Color.White, image.Color);
+        Assert.Equal(Color.FromBytes(8, 8, 8), text.Color);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Audio;
-using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Services;
@@ -29,7 +28,7 @@ public sealed class MenuStartTests
         Assert.True(game.Shown(game.Menu.FirstDialog));
         Assert.Equal("3 MULTI TICKET", game.Menu.TicketText!.Value);
         Assert.Equal(["On", "On", "On"], new[] { game.Menu.Settings_MusicText, game.Menu.Settings_SoundText, game.Menu.Settings_VibrationText }.Select(t => t!.Value));
-        Assert.Equal(InterfaceColors.ToggleOn, game.Menu.Settings_MusicImage!.Color);
+        Assert.Equal(Color.FromBytes(255, 63, 36), game.Menu.Settings_MusicImage!.Color);
         Assert.Equal("Off", game.Menu.Settings_CloudSyncText!.Value);
         Assert.Equal(LevelCatalog.Levels.Select(level => level.Number == 1), LevelCatalog.Levels.Select(level => game.LevelButton(level.Number).Interactable));
         Assert.Matches(@"^1\d:5\d:\d\d$", game.Menu.TicketTimeText!.Value);
@@ -86,7 +85,7 @@ public sealed class MenuStartTests
         game.Menu.OnClickSettings_Music();
         Assert.Equal(0, PlayerPrefs.GetInt(StoredKeys.IsMusic));
         Assert.Equal("Off", game.Menu.Settings_MusicText!.Value);
-        Assert.Equal(InterfaceColors.ToggleTextOff, game.Menu.Settings_MusicText.Color);
+        Assert.Equal(Color.FromBytes(8, 8, 8), game.Menu.Settings_MusicText.Color);
         Assert.True(Game.Audio.BackgroundMusic.instance!._audio!.Mute);
 
         game.Menu.OnClickSettings_Music();

@@ -61,14 +61,14 @@ public static class InterfaceColors
     /// <summary>The see-through plates of the touch controls.</summary>
     public static readonly Color ControlPlate = new(0.1f, 0.1f, 0.14f, 0.5f);
 
-    /// <summary>The settings switches: the go-ahead green with light text when on, a dark well with muted text when off.</summary>
-    public static readonly Color ToggleOn = Go;
+    /// <summary>The settings switches: the game's orange plate with white text when on, a white plate with dark text when off.</summary>
+    public static readonly Color ToggleOn = Color.FromBytes(255, 63, 36, 255);
 
-    public static readonly Color ToggleOff = Field;
+    public static readonly Color ToggleOff = Color.FromBytes(255, 255, 255, 255);
 
-    public static readonly Color ToggleTextOn = Ink;
+    public static readonly Color ToggleTextOn = Color.FromBytes(255, 255, 255, 255);
 
-    public static readonly Color ToggleTextOff = Muted;
+    public static readonly Color ToggleTextOff = Color.FromBytes(8, 8, 8, 255);
 
     public static readonly Color PlayerHealth = new(0.98f, 0.78f, 0.18f);
 
