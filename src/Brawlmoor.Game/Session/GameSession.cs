@@ -23,6 +23,7 @@ public sealed class GameSession : IDisposable
     private ControlBindings? controls;
     private PlayerOptions? options;
     private GameMix? mix;
+    private DisplaySettings? display;
 
     private GameSession(GameHost host)
     {
@@ -85,6 +86,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The music and effects outputs every source of the game sends to, at the player's volumes.</summary>
     public GameMix Mix => mix ??= new GameMix(Options);
+
+    /// <summary>The window mode, vsync and frame cap settings, kept on the host's screen.</summary>
+    public DisplaySettings Display => display ??= new DisplaySettings(Options, Host.Screen);
 
     /// <summary>Sound effects on or off, refreshed from the stored switch.</summary>
     public bool Sounds { get; set; }
