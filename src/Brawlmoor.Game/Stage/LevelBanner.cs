@@ -19,9 +19,6 @@ public sealed class LevelBanner : Script
     private EnemyWaveSystem? waves;
     private int shownWave = -1;
 
-    /// <summary>"WAVE 2/5".</summary>
-    public static string WaveCaption(int wave, int count) => string.Create(CultureInfo.InvariantCulture, $"WAVE {wave}/{count}");
-
     protected override void Start() => waves = FindObjectOfType<EnemyWaveSystem>();
 
     protected override void Update()
@@ -34,4 +31,7 @@ public sealed class LevelBanner : Script
         shownWave = waves.StartedWaves;
         waveText.Value = WaveCaption(Math.Max(1, shownWave), waves.EnemyWaves.Length);
     }
+
+    /// <summary>"WAVE 2/5".</summary>
+    private static string WaveCaption(int wave, int count) => string.Create(CultureInfo.InvariantCulture, $"WAVE {wave}/{count}");
 }
