@@ -12,6 +12,7 @@ using Brawlmoor.Game.Content.Online;
 using Brawlmoor.Game.Content.Sandbox;
 using Brawlmoor.Game.Content.Settings;
 using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game;
@@ -39,5 +40,6 @@ public static class GameContent
         LevelScenes.Register(host);
         MenuScene.Register(host);
         SaveFailureNotice.Watch(host);
+        GameSession.Of(host).Display.Apply();
     }
 }

@@ -6,6 +6,7 @@ using Brawlmoor.Engine.Storage;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Services;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Options;
 using Brawlmoor.Platform;
@@ -70,6 +71,8 @@ public static class DesktopGame
         LiteNetLog.Install(host.Log);
         LocalNotificationManager.SystemNotifier = options.Headless ? null : DesktopNotifier.Find(GameIdentity.DisplayName, host.Log) is { } notifier ? notifier.Show : null;
         SceneCatalog.Register(host);
+        if (options.FullScreen is { } fullScreen)
+            GameSession.Of(host).Display.UseForThisRun(fullScreen);
         (backend as RaylibBackend)?.PlayerScreenshotSaved += ScreenshotNotice.Show;
         var settings = GameSettings.instance!;
         settings.BackendUrl = options.BackendUrl;

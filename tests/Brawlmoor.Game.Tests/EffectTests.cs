@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 using Brawlmoor.Game.Units.Effects;
@@ -35,15 +36,40 @@ public sealed class EffectTests
         Assert.All(speeds.Skip(12), v => Assert.Equal(0f, v.X, 0.05f));
     }
 
+    [Theory]
+    [InlineData(true, 0.25f)]
+    [InlineData(false, 0f)]
+    public void A_shake_lasts_the_square_of_its_time_unless_the_player_turned_shaking_off(bool screenShake, float seconds)
+    {
+        using var arena = new Arena();
+        GameSession.Current.Options.ScreenShake = screenShake;
+        arena.Spawn("CameraRig", Vector3.Zero);
+        arena.Step();
+        var camera = Camera.Main!;
+        camera.GetComponent<CamShake>()!.Shake(0.1f);
+
+        Assert.InRange(FramesShaking(arena, camera) / 60f, seconds - 2f / 60f, seconds + 1f / 60f);
+        Assert.Equal(Vector3.Zero, camera.Transform.LocalPosition);
+    }
+
     [Fact]
-    public void A_shake_lasts_the_square_of_its_time_and_leaves_the_camera_where_it_was()
+    public void Turning_shaking_off_stops_a_shake_under_way_and_puts_the_camera_back()
     {
         using var arena = new Arena();
         arena.Spawn("CameraRig", Vector3.Zero);
         arena.Step();
         var camera = Camera.Main!;
-        var shake = camera.GetComponent<CamShake>()!;
-        shake.Shake(0.1f);
+        camera.GetComponent<CamShake>()!.Shake(0.1f);
+        arena.StepUntil(() => camera.Transform.LocalPosition != Vector3.Zero, what: "the shake");
+
+        GameSession.Current.Options.ScreenShake = false;
+        arena.Step();
+        Assert.Equal(Vector3.Zero, camera.Transform.LocalPosition);
+        Assert.Equal(0, FramesShaking(arena, camera));
+    }
+
+    private static int FramesShaking(Arena arena, Camera camera)
+    {
         var shaking = 0;
         for (var i = 0; i < 60; i++)
         {
@@ -51,9 +77,7 @@ public sealed class EffectTests
                 shaking++;
             arena.Step();
         }
-
-        Assert.InRange(shaking / 60f, 0.25f - 2f / 60f, 0.25f + 1f / 60f);
-        Assert.Equal(Vector3.Zero, camera.Transform.LocalPosition);
+        return shaking;
     }
 
     [Theory]

@@ -14,6 +14,19 @@ public static class Screen
         set => State.FullScreen = value;
     }
 
+    public static bool VSync
+    {
+        get => State.VSync;
+        set => State.VSync = value;
+    }
+
+    /// <summary>Frames per second at most; 0 follows the monitor's refresh rate.</summary>
+    public static int FrameCap
+    {
+        get => State.FrameCap;
+        set => State.FrameCap = value;
+    }
+
     public static int SleepTimeout
     {
         get => State.SleepTimeout;

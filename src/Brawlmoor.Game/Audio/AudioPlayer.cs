@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Audio;
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Audio;
@@ -93,6 +94,7 @@ public sealed class AudioPlayer : Script
     {
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.PlayOnAwake = false;
+        music.OutputAudioMixerGroup = GameSession.Current.Mix.Music;
         foreach (var item in AudioList)
         {
             if (item.name != name)
@@ -126,7 +128,7 @@ public sealed class AudioPlayer : Script
         sound.SpatialBlend = 1f;
         sound.MinDistance = PositionalMinDistance;
         sound.Volume = item.volume * sfxVolume;
-        sound.OutputAudioMixerGroup = source?.OutputAudioMixerGroup;
+        sound.OutputAudioMixerGroup = GameSession.Current.Mix.Effects;
         sound.Loop = item.loop;
         sound.Play();
         // The object's time to live is the clip's length: it goes when its sound ends.

@@ -2,6 +2,7 @@ using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.UI;
+using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Online;
@@ -21,6 +22,8 @@ public sealed class GameSession : IDisposable
 {
     private ControlBindings? controls;
     private PlayerOptions? options;
+    private GameMix? mix;
+    private DisplaySettings? display;
 
     private GameSession(GameHost host)
     {
@@ -80,6 +83,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Volumes, display and accessibility settings, read from the preferences on first use.</summary>
     public PlayerOptions Options => options ??= new PlayerOptions(Host.Preferences, Host.Log);
+
+    /// <summary>The music and effects outputs every source of the game sends to, at the player's volumes.</summary>
+    public GameMix Mix => mix ??= new GameMix(Options);
+
+    /// <summary>The window mode, vsync and frame cap settings, kept on the host's screen.</summary>
+    public DisplaySettings Display => display ??= new DisplaySettings(Options, Host.Screen);
 
     /// <summary>Sound effects on or off, refreshed from the stored switch.</summary>
     public bool Sounds { get; set; }

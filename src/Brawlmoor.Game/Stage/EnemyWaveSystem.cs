@@ -32,6 +32,9 @@ public sealed class EnemyWaveSystem : Script
 
     public string levelName = "";
 
+    /// <summary>Waves released so far, the one being fought included; 0 before the first.</summary>
+    public int StartedWaves { get; private set; }
+
     protected override void Awake()
     {
         MaxAttackers = 50;
@@ -80,6 +83,7 @@ public sealed class EnemyWaveSystem : Script
             hand.DeActivateHandPointer();
         if (currentWave < EnemyWaves.Length)
         {
+            StartedWaves = currentWave + 1;
             foreach (var unit in EnemyWaves[currentWave].EnemyList)
             {
                 if (unit.Alive())

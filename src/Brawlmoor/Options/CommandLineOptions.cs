@@ -19,8 +19,8 @@ public static class CommandLineOptions
             Description = "Where preferences, the log and F12 screenshots live (default: $XDG_DATA_HOME/brawlmoor)",
             HelpName = "DIR",
         };
-        var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)" };
-        var fullScreen = new Option<bool>("--fullscreen") { Description = "Open borderless full screen (F11 toggles)" };
+        var windowed = new Option<bool>("--windowed") { Description = "Open in a window for this run" };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Open borderless full screen for this run (F11 toggles)" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene", HelpName = "NAME" };
         var fighter = new Option<int?>("--fighter")
         {

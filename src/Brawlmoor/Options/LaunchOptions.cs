@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 {
     public string? DataDirectory { get; init; }
 
-    /// <summary>Null keeps the default (windowed).</summary>
+    /// <summary>The window mode of this run; null opens as the stored window mode setting.</summary>
     public bool? FullScreen { get; init; }
 
     public string? Scene { get; init; }

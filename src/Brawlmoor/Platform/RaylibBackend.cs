@@ -11,7 +11,8 @@ namespace Brawlmoor.Platform;
 
 /// <summary>
 /// The real window: raylib opens it and its GL context, paces frames (vsync plus a frame cap), reads the
-/// devices, draws the scene and plays the mix. F11 toggles borderless full screen, F12 saves a screenshot.
+/// devices, draws the scene and plays the mix. F11 toggles borderless full screen, F12 saves a screenshot; the
+/// screen's full screen, vsync and frame cap are applied whenever the game changes them.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -27,9 +28,16 @@ public sealed class RaylibBackend : IBackend
     private bool screenshotByPlayer;
     private TimeSpan lastFrame;
     private bool fullScreen;
+    private bool vSync;
+    private int frameCap;
     private bool disposed;
 
-    private RaylibBackend(WindowSettings settings) => this.settings = settings;
+    private RaylibBackend(WindowSettings settings)
+    {
+        this.settings = settings;
+        vSync = settings.VSync;
+        frameCap = settings.FrameCap ?? 0;
+    }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -68,8 +76,7 @@ public sealed class RaylibBackend : IBackend
         }
         // Escape belongs to the game (pause, back), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(Math.Clamp(settings.FrameCap ?? (monitorRate > 0 ? monitorRate : 60), 1, 1000));
+        Raylib.SetTargetFPS(TargetFps(settings.FrameCap ?? 0));
         var backend = new RaylibBackend(settings);
         if (settings.FullScreen)
             backend.ToggleFullScreen();
@@ -87,6 +94,8 @@ public sealed class RaylibBackend : IBackend
         interfaceRenderer = new UIRenderer(faces, sprites);
         audio = AudioOutput.Open(attached.Log);
         attached.Screen.FullScreen = fullScreen;
+        attached.Screen.VSync = vSync;
+        attached.Screen.FrameCap = frameCap;
         attached.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         RaylibLog.Drain(attached.Log);
     }
@@ -112,6 +121,7 @@ public sealed class RaylibBackend : IBackend
             host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         host.Screen.FullScreen = fullScreen;
+        Pace(host.Screen);
         if (devices.WasPressed(KeyboardKey.F12))
         {
             screenshotRequest = Path.Combine(host.DataDirectory, $"screenshot-{host.Clock.GetLocalNow():yyyyMMdd-HHmmss-fff}.png");
@@ -167,6 +177,30 @@ public sealed class RaylibBackend : IBackend
         }
         var last = lines.LastOrDefault(l => l.Level >= TraceLogLevel.Warning).Text;
         return string.IsNullOrWhiteSpace(last) ? "the window system refused it" : last.Trim();
+    }
+
+    /// <summary>Frames a second for a cap; 0 is the monitor's refresh rate, 60 where the monitor does not say.</summary>
+    private static int TargetFps(int cap)
+    {
+        var monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return Math.Clamp(cap > 0 ? cap : monitorRate > 0 ? monitorRate : 60, 1, 1000);
+    }
+
+    private void Pace(ScreenState screen)
+    {
+        if (screen.VSync != vSync)
+        {
+            vSync = screen.VSync;
+            if (vSync)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (screen.FrameCap != frameCap)
+        {
+            frameCap = screen.FrameCap;
+            Raylib.SetTargetFPS(TargetFps(frameCap));
+        }
     }
 
     private void ToggleFullScreen()

@@ -1,6 +1,7 @@
 using Brawlmoor.Engine.Audio;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Tests.Audio;
@@ -138,10 +139,7 @@ public sealed class AudioPlayerTests : IDisposable
     [Fact]
     public void A_placed_effect_removes_itself_when_its_clip_ends_while_a_looping_one_stays()
     {
-        var output = new AudioMixerGroup("SFX");
-        var player = AudioObjects.CreateEffectPlayer(
-            [new AudioItem { name = "Punch", clip = [punch], volume = 0.5f }, new AudioItem { name = "Hum", clip = [hum], loop = true }],
-            output).GetComponent<AudioPlayer>()!;
+        var player = EffectPlayer(new AudioItem { name = "Punch", clip = [punch], volume = 0.5f }, new AudioItem { name = "Hum", clip = [hum], loop = true });
         var crate = new GameObject("crate").Transform;
         GlobalAudioPlayer.PlaySFXAtPosition("Punch", new Vector3(3, 0, 1));
         GlobalAudioPlayer.PlaySFXAtPosition("Hum", new Vector3(-3, 0, 0), crate);
@@ -151,7 +149,7 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Equal(player.Transform, placed.Transform.Parent);
         Assert.Equal(new Vector3(3, 0, 1), placed.Transform.Position);
         Assert.Equal((1f, 4f, 0.5f, false), (placed.SpatialBlend, placed.MinDistance, placed.Volume, placed.Loop));
-        Assert.Same(output, placed.OutputAudioMixerGroup);
+        Assert.Same(GameSession.Current.Mix.Effects, placed.OutputAudioMixerGroup);
         var looping = Assert.Single(Placed("Hum")).GetComponent<AudioSource>()!;
         Assert.Equal(crate, looping.Transform.Parent);
 

@@ -14,16 +14,17 @@ namespace Brawlmoor.Game.Content.Hud;
 
 /// <summary>
 /// A level's screen: both health bars with portraits and names (player top left, opponent top right), the
-/// hand pointer, the help text, the frame-rate counter, the game-over screen; it hands the HUD and the
+/// street's number, name and wave between them, the hand pointer, the help text, the frame-rate counter, the game-over screen; it hands the HUD and the
 /// opponent's portrait to the level controller.
 /// </summary>
 public static class LevelHud
 {
     public const string GameOverScreen = "GameOver";
 
-    public static GameObject Build(GameManager level, string playerName, Color accent)
+    public static GameObject Build(GameManager level, string playerName, Color accent, string levelTitle)
     {
         ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(levelTitle);
         var canvas = InterfaceKit.Canvas("Canvas").GameObject;
         var hud = InterfaceKit.Layer(canvas.Transform, "HUD");
         var playerImage = Side(hud.Transform, "PlayerHealthBar", new Vector2(0f, 1f), new Vector2(20f, -20f), playerName, InterfaceColors.PlayerHealth, accent, isPlayer: true);
@@ -32,6 +33,7 @@ public static class LevelHud
         var opponentImage = Side(hud.Transform, "OpponentHealthBar", new Vector2(1f, 1f), new Vector2(-20f, -20f), "", InterfaceColors.OpponentHealth, accent, isPlayer: false);
         opponentImage.Enabled = false;
         level.OpponentImage = opponentImage;
+        Banner(hud.Transform, levelTitle, accent);
 
         // The arrow itself is the pointer's picture, so it shows only while the pointer pulses.
         var hand = InterfaceKit.Picture(hud.Transform, "HandPointer", new Vector2(-60f, 40f), new Vector2(110f, 110f), InterfaceSprites.Pointer, Color.White, anchor: new Vector2(1f, 0.5f));
@@ -90,6 +92,24 @@ public static class LevelHud
         bar.HpSlider = slider;
         bar.nameField = text;
         return portrait;
+    }
+
+    /// <summary>
+    /// The street's plate, under the opponent's health bar: the top centre holds the pause button and the banner ad,
+    /// and the help text passes left of it. A duel's ping shows there, but a duel hides the plate.
+    /// </summary>
+    private static void Banner(Transform hud, string levelTitle, Color accent)
+    {
+        var corner = new Vector2(1f, 1f);
+        var holder = InterfaceKit.Box(hud, "LevelBanner", new Vector2(-20f, -124f), new Vector2(310f, 66f), corner);
+        var plate = InterfaceKit.Plated(holder.Transform, "Plate", Vector2.Zero, Vector2.Zero, InterfaceColors.GlassPlate, Darker(accent));
+        InterfaceKit.Stretch(plate.RectTransform);
+        var top = new Vector2(0.5f, 1f);
+        InterfaceKit.Label(plate.Transform, "Level", new Vector2(0f, -6f), new Vector2(290f, 30f), levelTitle, InterfaceFonts.Display, 24, InterfaceColors.Ink, anchor: top);
+        var wave = InterfaceKit.Label(plate.Transform, "Wave", new Vector2(0f, -36f), new Vector2(290f, 24f), "", InterfaceFonts.BodyBold, 17, accent, anchor: top);
+        var banner = holder.AddComponent<LevelBanner>();
+        banner.plate = plate.GameObject;
+        banner.waveText = wave;
     }
 
     /// <summary>The chosen fighter's portrait from the settings asset, shown from the first frame.</summary>

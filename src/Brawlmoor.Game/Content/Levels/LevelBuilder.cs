@@ -65,7 +65,7 @@ public static class LevelBuilder
         var controls = Place(TouchControlsTemplate.Name, Vector3.Zero, null)!;
         gameManager.TouchScreenControl = controls;
 
-        var hud = LevelHud.Build(gameManager, FighterName(), theme.Accent);
+        var hud = LevelHud.Build(gameManager, FighterName(), theme.Accent, level.Title);
         LevelPanels.Build(gameManager, theme.Accent);
         HandHudSlots(gameManager, hud);
         DuelStarts(gameManager);

@@ -1,11 +1,14 @@
+using System.Globalization;
+
 namespace Brawlmoor.Game.Content.Levels;
 
 /// <summary>
-/// Everything that makes one level: its number, theme and music, the length of a section, one wave per
+/// Everything that makes one level: its number, street name, theme and music, the length of a section, one wave per
 /// section, the props, the pickups and the gaps. The street runs from x = 0 toward −x, one section per wave.
 /// </summary>
 public sealed record LevelData(
     int Number,
+    string Name,
     LevelTheme Theme,
     string Music,
     float SectionLength,
@@ -15,6 +18,9 @@ public sealed record LevelData(
     IReadOnlyList<GapData> Gaps)
 {
     public string SceneName => LevelCatalog.SceneName(Number);
+
+    /// <summary>How the menu and the HUD name the level: "LEVEL 3 · PLATFORM NINE".</summary>
+    public string Title => string.Create(CultureInfo.InvariantCulture, $"LEVEL {Number} · {Name.ToUpperInvariant()}");
 
     public float Length => SectionLength * Waves.Count;
 

@@ -8,7 +8,10 @@ using Brawlmoor.Game.Menu;
 
 namespace Brawlmoor.Game.Content.Menu;
 
-/// <summary>The level dialog: ten street buttons in two rows, each in its street's accent; a locked one is dimmed and says so.</summary>
+/// <summary>
+/// The level dialog: ten street buttons in two rows, each in its street's accent; a locked one is dimmed and says so.
+/// A line under the title names the level under the pointer or in focus.
+/// </summary>
 internal static class LevelDialog
 {
     private static readonly Vector2 TileSize = new(176, 168);
@@ -24,6 +27,10 @@ internal static class LevelDialog
             var centre = new Vector2((column - 2) * (TileSize.X + 16), 78 - row * (TileSize.Y + 16));
             menu.LevelSprites[level - 1] = Tile(plate, level, centre, menu);
         }
+        var focused = InterfaceKit.Label(plate, "FocusedLevel", new Vector2(0, 180), new Vector2(size.X - 60, 30), "", InterfaceFonts.BodyBold, 22, InterfaceColors.Accent);
+        var caption = plate.GameObject.AddComponent<FocusedLevelCaption>();
+        caption.caption = focused;
+        caption.levels = menu.LevelSprites.Select(tile => tile?.GetComponent<Button>()).ToArray();
         MenuStyle.Buttons(plate, -size.Y / 2 + 50, ("BACK", InterfaceColors.Neutral, menu.SelectLevelBack));
         return root;
     }

@@ -1,12 +1,14 @@
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
+using Brawlmoor.Game.Session;
 
 namespace Brawlmoor.Game.Units.Effects;
 
 /// <summary>
 /// Shakes the main camera by moving its local offset under the rig the camera follow moves. A shake samples
 /// the curves over [0, <see cref="time"/>) in steps of frame time / <see cref="time"/>, so it lasts <see cref="time"/>² seconds.
+/// With the player's screen shake off none starts, and one under way stops where it is.
 /// </summary>
 public sealed class CamShake : Script
 {
@@ -24,7 +26,11 @@ public sealed class CamShake : Script
 
     public float time = 0.5f;
 
-    public void Shake(float intensity) => StartCoroutine(DoShake(intensity));
+    public void Shake(float intensity)
+    {
+        if (Wanted)
+            StartCoroutine(DoShake(intensity));
+    }
 
     public IEnumerator DoShake(float intensity)
     {
@@ -33,7 +39,7 @@ public sealed class CamShake : Script
             signs = Vector3.One;
         var scale = intensity * multiplier;
         var t = 0f;
-        while (t < time)
+        while (t < time && Wanted)
         {
             Transform.LocalPosition = new Vector3(camShakeX.Evaluate(t), camShakeY.Evaluate(t), camShakeZ.Evaluate(t)) * scale * signs;
             t += Time.DeltaTime / time;
@@ -41,6 +47,8 @@ public sealed class CamShake : Script
         }
         Transform.LocalPosition = Vector3.Zero;
     }
+
+    private static bool Wanted => GameSession.Current.Options.ScreenShake;
 
     private static float RandomSign() => Random.Range(0, 2) == 0 ? -1f : 1f;
 }
