@@ -14,7 +14,8 @@ using EngineInput = Brawlmoor.Engine.Input.Input;
 /// <summary>
 /// The level's one source of player input: the touch controls, and the keyboard and joypad in builds that
 /// turn them on, become a movement broadcast every frame and discrete combat broadcasts. It also keeps the
-/// defend-held flag that the combat component polls. The keys and pad buttons are the player's bindings, read
+/// defend-held flag that the combat component polls; the defend key and pad button block while held or, should
+/// the player choose so, from one press to the next (the on-screen button always holds). The keys and pad buttons are the player's bindings, read
 /// again whenever they change, so a key rebound on the pause panel works at once.
 /// </summary>
 public sealed class InputManager : Script
@@ -76,6 +77,8 @@ public sealed class InputManager : Script
     private Vector2 joypadDir;
     private bool joypadDefend;
     private ControlBindings? bindings;
+    // Defend bound to a toggle: the block a press of the key or pad button started, until the next press.
+    private bool blockToggled;
     private JoypadMoves joypadMoves;
 
     public static event InputEventHandler? onInputEvent
@@ -188,7 +191,7 @@ public sealed class InputManager : Script
             CombatInputEvent(INPUTACTION.KICK);
         if (EngineInput.GetKeyDown(JumpKey))
             CombatInputEvent(INPUTACTION.JUMP);
-        var defend = EngineInput.GetKey(DefendKey);
+        var defend = Defending(DefendKey);
         if (defend || keyboardDefend)
             defendKeyDown = defend;
         keyboardDefend = defend;
@@ -233,10 +236,22 @@ public sealed class InputManager : Script
         // Repeated every frame while held; a jump already under way ignores it.
         if (EngineInput.GetKey(JoypadJump))
             CombatInputEvent(INPUTACTION.JUMP);
-        var defend = EngineInput.GetKey(JoypadDefend);
+        var defend = Defending(JoypadDefend);
         if (defend || joypadDefend)
             defendKeyDown = defend;
         joypadDefend = defend;
+    }
+
+    private bool Defending(KeyCode key)
+    {
+        if (GameSession.Current.Options.DefendMode == DefendMode.Hold)
+        {
+            blockToggled = false;
+            return EngineInput.GetKey(key);
+        }
+        if (EngineInput.GetKeyDown(key))
+            blockToggled = !blockToggled;
+        return blockToggled;
     }
 
     // The stick and the pad's move buttons side by side: the one pushed further wins, as on the pad's axes.
