@@ -1,0 +1,36 @@
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.UI.Widgets;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
+
+namespace Brawlmoor.Game.Input;
+
+/// <summary>Writes the key and pad button bound to an action into a label, again whenever a binding changes.</summary>
+public sealed class KeyCaption : Script
+{
+    public PlayerAction Action;
+
+    public Text? Label;
+
+    private ControlBindings? bindings;
+
+    protected override void OnEnable()
+    {
+        bindings = GameSession.Current.Controls;
+        bindings.Changed += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (bindings is not null)
+            bindings.Changed -= Refresh;
+        bindings = null;
+    }
+
+    private void Refresh()
+    {
+        if (Label is not null && bindings is not null)
+            Label.Value = bindings.Caption(Action, ControlBindings.ShortSeparator);
+    }
+}
