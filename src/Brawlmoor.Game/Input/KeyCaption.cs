@@ -12,6 +12,8 @@ public sealed class KeyCaption : Script
 
     public Text? Label;
 
+    public string Separator = ControlBindings.ShortSeparator;
+
     private ControlBindings? bindings;
 
     protected override void OnEnable()
@@ -31,6 +33,6 @@ public sealed class KeyCaption : Script
     private void Refresh()
     {
         if (Label is not null && bindings is not null)
-            Label.Value = bindings.Caption(Action, ControlBindings.ShortSeparator);
+            Label.Value = bindings.Caption(Action, Separator);
     }
 }
