@@ -15,8 +15,9 @@ using EngineInput = Brawlmoor.Engine.Input.Input;
 /// The level's one source of player input: the touch controls, and the keyboard and joypad in builds that
 /// turn them on, become a movement broadcast every frame and discrete combat broadcasts. It also keeps the
 /// defend-held flag that the combat component polls; the defend key and pad button block while held or, should
-/// the player choose so, from one press to the next (the on-screen button always holds). The keys and pad buttons are the player's bindings, read
-/// again whenever they change, so a key rebound on the pause panel works at once.
+/// the player choose so, from one press to the next (the on-screen button always holds). The keys and pad
+/// buttons are the player's bindings, read again whenever they change, so a key rebound on the pause panel
+/// works at once.
 /// </summary>
 public sealed class InputManager : Script
 {

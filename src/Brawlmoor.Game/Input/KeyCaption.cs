@@ -16,6 +16,18 @@ public sealed class KeyCaption : Script
 
     private ControlBindings? bindings;
 
+    /// <summary>Keeps <paramref name="label"/> naming the key and pad button of <paramref name="action"/>.</summary>
+    public static KeyCaption Attach(Text label, PlayerAction action, string separator = ControlBindings.ShortSeparator)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var caption = label.GameObject.AddComponent<KeyCaption>();
+        caption.Action = action;
+        caption.Separator = separator;
+        caption.Label = label;
+        caption.Refresh();
+        return caption;
+    }
+
     protected override void OnEnable()
     {
         bindings = GameSession.Current.Controls;

@@ -69,11 +69,8 @@ public static class TouchControlsTemplate
         text.RaycastTarget = false;
 
         // Along the bottom edge, clear of the label.
-        var keys = InterfaceKit.Label(widget.Transform, label + "Keys", new Vector2(0f, 8f), new Vector2(104f, 22f), "", InterfaceFonts.BodyBold, 16,
-            InterfaceColors.Muted, anchor: new Vector2(0.5f, 0f));
-        var bindings = keys.GameObject.AddComponent<KeyCaption>();
-        bindings.Action = bound;
-        bindings.Label = keys;
+        KeyCaption.Attach(InterfaceKit.Label(widget.Transform, label + "Keys", new Vector2(0f, 8f), new Vector2(104f, 22f), "", InterfaceFonts.BodyBold, 16,
+            InterfaceColors.Muted, anchor: new Vector2(0.5f, 0f)), bound);
         return button;
     }
 

@@ -28,13 +28,8 @@ public static class ControlsHintCard
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Size = new(920f, 120f);
 
-    /// <summary>The rows, two to a column: getting about, striking, guarding and stopping; the move row is written by the hint itself.</summary>
-    private static readonly (string Caption, PlayerAction? Action)[] Rows =
-    [
-        ("Move", null), ("Jump", PlayerAction.Jump),
-        ("Punch", PlayerAction.Punch), ("Kick", PlayerAction.Kick),
-        ("Defend", PlayerAction.Defend), ("Pause", PlayerAction.Pause),
-    ];
+    /// <summary>The rows, two to a column: getting about, striking, guarding and stopping; null is the four moves in one row, which the hint writes itself.</summary>
+    private static readonly PlayerAction?[] Rows = [null, PlayerAction.Jump, PlayerAction.Punch, PlayerAction.Kick, PlayerAction.Defend, PlayerAction.Pause];
 
     public static void Build(GameManager level, Color accent)
     {
@@ -47,22 +42,18 @@ public static class ControlsHintCard
             TextAnchor.MiddleLeft);
         for (var i = 0; i < Rows.Length; i++)
         {
-            var (caption, action) = Rows[i];
+            var action = Rows[i];
+            var caption = action is { } named ? ControlBindings.Caption(named) : "Move";
             var x = left + i / 2 * Column;
             var y = -4f - i % 2 * Row;
             InterfaceKit.Label(card.Transform, caption, new Vector2(x + NameWidth / 2f, y), new Vector2(NameWidth, Row), caption, InterfaceFonts.BodyBold, 19,
                 InterfaceColors.Muted, TextAnchor.MiddleLeft);
             var keys = InterfaceKit.Label(card.Transform, caption + "Keys", new Vector2(x + NameWidth + (Column - NameWidth) / 2f, y), new Vector2(Column - NameWidth, Row),
                 "", InterfaceFonts.BodyBold, 19, InterfaceColors.Ink, TextAnchor.MiddleLeft);
-            if (action is not { } bound)
-            {
+            if (action is { } bound)
+                KeyCaption.Attach(keys, bound, ControlBindings.HintSeparator);
+            else
                 hint.MoveKeys = keys;
-                continue;
-            }
-            var written = keys.GameObject.AddComponent<KeyCaption>();
-            written.Action = bound;
-            written.Separator = ControlBindings.HintSeparator;
-            written.Label = keys;
         }
         InterfaceKit.Button(card.Transform, DismissButton, new Vector2(Size.X / 2f - 105f, -4f), new Vector2(160f, 60f), "GOT IT", InterfaceColors.Accent, ButtonLook.Panel,
             hint.Dismiss, 30);
