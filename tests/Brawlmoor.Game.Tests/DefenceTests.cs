@@ -1,9 +1,14 @@
+using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Content.Effects;
+using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Stage;
+using Brawlmoor.Game.Tests.Level;
 using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Tests;
@@ -46,6 +51,54 @@ public sealed class DefenceTests
         // Pushed away from the attacker either way.
         Assert.Equal(-MathF.Sign(attackerX), MathF.Sign(fighter.Position.X));
         Assert.True(MathF.Abs(fighter.Position.X) > 0.02f);
+    }
+
+    // The on-screen defend button, in window pixels.
+    private static readonly Vector2 DefendButton = new(1280f - 375f, 95f);
+
+    public static TheoryData<DefendMode, string, bool, bool, bool> Guards => new()
+    {
+        // mode, device -> blocking while held, after the release, after a second press
+        { DefendMode.Hold, "key", true, false, false },
+        { DefendMode.Hold, "pad", true, false, false },
+        { DefendMode.Hold, "on-screen", true, false, false },
+        { DefendMode.Toggle, "key", true, true, false },
+        { DefendMode.Toggle, "pad", true, true, false },
+        { DefendMode.Toggle, "on-screen", true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Guards))]
+    public void Defend_blocks_while_held_or_from_one_press_to_the_next_as_chosen_and_the_on_screen_button_always_holds(
+        DefendMode mode, string device, bool held, bool released, bool pressedAgain)
+    {
+        using var stage = new LevelStage();
+        GameSession.Current.Options.DefendMode = mode;
+        var fighter = new Fighter(stage.Level.MainPlayer!);
+        var backend = stage.Arena.Backend;
+        stage.Arena.StepUntil(() => fighter.State == UNITSTATE.IDLE, what: "the fighter standing");
+        void Hold(bool down)
+        {
+            var key = device == "key" ? KeyCode.C : KeyCode.JoystickButton1;
+            if (device == "on-screen" && down)
+                backend.TouchDown(1, DefendButton);
+            else if (device == "on-screen")
+                backend.TouchUp(1);
+            else if (down)
+                backend.Press(key);
+            else
+                backend.Release(key);
+            stage.Arena.Step(10);
+        }
+
+        Hold(true);
+        Assert.Equal(held, fighter.State == UNITSTATE.DEFEND);
+        Hold(false);
+        Assert.Equal(released, fighter.State == UNITSTATE.DEFEND);
+        Hold(true);
+        Hold(false);
+        Assert.Equal(pressedAgain, fighter.State == UNITSTATE.DEFEND);
+        Assert.Equal(pressedAgain, InputManager.defendKeyDown);
     }
 
     [Theory]

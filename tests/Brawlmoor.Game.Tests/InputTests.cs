@@ -3,6 +3,8 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Units;
 
@@ -88,6 +90,75 @@ public sealed class InputTests
         arena.Step();
 
         Assert.Equal(new Vector2(x, y), InputManager.dir);
+    }
+
+    public static TheoryData<ControlDevice, PlayerAction, KeyCode, KeyCode, INPUTACTION> Rebound => new()
+    {
+        // device, action, the key bound in the fight, the key it had before, what the new key sends
+        { ControlDevice.Keyboard, PlayerAction.Punch, KeyCode.K, KeyCode.Z, INPUTACTION.PUNCH },
+        { ControlDevice.Keyboard, PlayerAction.Jump, KeyCode.J, KeyCode.Space, INPUTACTION.JUMP },
+        { ControlDevice.Gamepad, PlayerAction.Kick, KeyCode.JoystickButton5, KeyCode.JoystickButton3, INPUTACTION.KICK },
+        { ControlDevice.Gamepad, PlayerAction.Jump, KeyCode.JoystickButton4, KeyCode.JoystickButton0, INPUTACTION.JUMP },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rebound))]
+    public void A_key_rebound_mid_fight_sends_its_action_at_once_and_the_old_key_nothing(
+        ControlDevice device, PlayerAction action, KeyCode bound, KeyCode before, INPUTACTION sent)
+    {
+        using var arena = new Arena();
+        Controls(arena);
+        Assert.Equal(BindResult.Bound, GameSession.Current.Controls.TryBind(device, action, bound, out _));
+
+        Assert.Empty(Tapped(arena, before));
+        Assert.Equal([sent], Tapped(arena, bound));
+    }
+
+    public static TheoryData<ControlDevice, PlayerAction, KeyCode, KeyCode, float, float> ReboundMoves => new()
+    {
+        // device, move, the key bound, the key it had before, the direction the new key gives
+        { ControlDevice.Keyboard, PlayerAction.MoveUp, KeyCode.W, KeyCode.UpArrow, 0f, 1f },
+        { ControlDevice.Keyboard, PlayerAction.MoveLeft, KeyCode.A, KeyCode.LeftArrow, -1f, 0f },
+        { ControlDevice.Gamepad, PlayerAction.MoveLeft, KeyCode.JoystickButton4, KeyCode.JoystickButton14, -1f, 0f },
+        { ControlDevice.Gamepad, PlayerAction.MoveDown, KeyCode.JoystickButton5, KeyCode.JoystickButton13, 0f, -1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReboundMoves))]
+    public void A_rebound_move_key_or_pad_button_moves_and_the_old_one_no_longer_does(
+        ControlDevice device, PlayerAction move, KeyCode bound, KeyCode before, float x, float y)
+    {
+        using var arena = new Arena();
+        Controls(arena);
+        arena.Backend.Press(before);
+        arena.Step();
+        Assert.Equal(new Vector2(x, y), InputManager.dir);
+        arena.Backend.Release(before);
+        arena.Step();
+        Assert.Equal(BindResult.Bound, GameSession.Current.Controls.TryBind(device, move, bound, out _));
+
+        arena.Backend.Press(before);
+        arena.Step();
+        Assert.Equal(Vector2.Zero, InputManager.dir);
+        arena.Backend.Release(before);
+        arena.Backend.Press(bound);
+        arena.Step();
+        Assert.Equal(new Vector2(x, y), InputManager.dir);
+    }
+
+    [Fact]
+    public void The_left_stick_moves_whatever_the_pad_buttons_are_bound_to()
+    {
+        using var arena = new Arena();
+        Controls(arena);
+        Assert.Equal(BindResult.Bound, GameSession.Current.Controls.TryBind(ControlDevice.Gamepad, PlayerAction.MoveRight, KeyCode.JoystickButton4, out _));
+        arena.Backend.SetAxis(GamepadAxis.LeftStickX, 1f);
+        arena.Step();
+
+        Assert.Equal(new Vector2(1f, 0f), InputManager.dir);
+        arena.Backend.SetAxis(GamepadAxis.LeftStickX, 0.1f);
+        arena.Step();
+        Assert.Equal(Vector2.Zero, InputManager.dir);
     }
 
     [Fact]
@@ -207,6 +278,12 @@ public sealed class InputTests
         Assert.True(screen.ActiveSelf);
         return (manager, screen.GetComponentInChildren<UIJoystick>()!);
     }
+
+    private static List<INPUTACTION> Tapped(Arena arena, KeyCode key) => Listen(() =>
+    {
+        arena.Backend.Tap(key);
+        arena.Step(2);
+    });
 
     private static List<INPUTACTION> Listen(Action during)
     {

@@ -8,6 +8,9 @@ public sealed class InputAxis(string name)
 {
     public const int NoGamepadAxis = -1;
 
+    /// <summary>The dead zone a stick's entry starts with.</summary>
+    public const float DefaultDeadZone = 0.19f;
+
     public string Name { get; } = !string.IsNullOrEmpty(name) ? name : throw new ArgumentException("an axis needs a name", nameof(name));
 
     public KeyCode NegativeButton { get; set; }
@@ -22,7 +25,7 @@ public sealed class InputAxis(string name)
     public int GamepadAxisIndex { get; set; } = NoGamepadAxis;
 
     /// <summary>Stick values closer to zero than this read as zero; the rest is stretched back to the full range.</summary>
-    public float DeadZone { get; set; } = 0.19f;
+    public float DeadZone { get; set; } = DefaultDeadZone;
 
     public bool Invert { get; set; }
 
@@ -78,11 +81,16 @@ public sealed class InputAxis(string name)
     {
         if (GamepadAxisIndex == NoGamepadAxis)
             return 0f;
-        var raw = state.GetGamepadAxis(GamepadAxisIndex);
+        return DeadZoned(state.GetGamepadAxis(GamepadAxisIndex), DeadZone);
+    }
+
+    /// <summary>A stick's reading with values closer to zero than <paramref name="deadZone"/> read as zero and the rest stretched back to the full range.</summary>
+    public static float DeadZoned(float raw, float deadZone)
+    {
         var magnitude = MathF.Abs(raw);
-        if (magnitude <= DeadZone)
+        if (magnitude <= deadZone)
             return 0f;
-        var stretched = DeadZone >= 1f ? 0f : (magnitude - DeadZone) / (1f - DeadZone);
+        var stretched = deadZone >= 1f ? 0f : (magnitude - deadZone) / (1f - deadZone);
         return MathF.CopySign(MathF.Min(stretched, 1f), raw);
     }
 

@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Units;
 
@@ -13,7 +14,10 @@ using EngineInput = Brawlmoor.Engine.Input.Input;
 /// <summary>
 /// The level's one source of player input: the touch controls, and the keyboard and joypad in builds that
 /// turn them on, become a movement broadcast every frame and discrete combat broadcasts. It also keeps the
-/// defend-held flag that the combat component polls.
+/// defend-held flag that the combat component polls; the defend key and pad button block while held or, should
+/// the player choose so, from one press to the next (the on-screen button always holds). The keys and pad
+/// buttons are the player's bindings, read again whenever they change, so a key rebound on the pause panel
+/// works at once.
 /// </summary>
 public sealed class InputManager : Script
 {
@@ -73,6 +77,10 @@ public sealed class InputManager : Script
     private bool keyboardDefend;
     private Vector2 joypadDir;
     private bool joypadDefend;
+    private ControlBindings? bindings;
+    // Defend bound to a toggle: the block a press of the key or pad button started, until the next press.
+    private bool blockToggled;
+    private JoypadMoves joypadMoves;
 
     public static event InputEventHandler? onInputEvent
     {
@@ -140,6 +148,15 @@ public sealed class InputManager : Script
             UseKeyboardInput = build.KeyboardInput;
             UseJoypadInput = build.JoypadInput;
         }
+        bindings = GameSession.Current.Controls;
+        bindings.Changed += ReadBindings;
+        ReadBindings();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bindings is not null)
+            bindings.Changed -= ReadBindings;
     }
 
     protected override void Update()
@@ -175,15 +192,38 @@ public sealed class InputManager : Script
             CombatInputEvent(INPUTACTION.KICK);
         if (EngineInput.GetKeyDown(JumpKey))
             CombatInputEvent(INPUTACTION.JUMP);
-        var defend = EngineInput.GetKey(DefendKey);
+        var defend = Defending(DefendKey);
         if (defend || keyboardDefend)
             defendKeyDown = defend;
         keyboardDefend = defend;
     }
 
+    private void ReadBindings()
+    {
+        if (bindings is null)
+            return;
+        KeyCode Keyboard(PlayerAction action) => bindings.Key(ControlDevice.Keyboard, action);
+        KeyCode Joypad(PlayerAction action) => bindings.Key(ControlDevice.Gamepad, action);
+        Left = Keyboard(PlayerAction.MoveLeft);
+        Right = Keyboard(PlayerAction.MoveRight);
+        Up = Keyboard(PlayerAction.MoveUp);
+        Down = Keyboard(PlayerAction.MoveDown);
+        PunchKey = Keyboard(PlayerAction.Punch);
+        KickKey = Keyboard(PlayerAction.Kick);
+        DefendKey = Keyboard(PlayerAction.Defend);
+        JumpKey = Keyboard(PlayerAction.Jump);
+        JoypadPunch = Joypad(PlayerAction.Punch);
+        JoypadKick = Joypad(PlayerAction.Kick);
+        JoypadDefend = Joypad(PlayerAction.Defend);
+        JoypadJump = Joypad(PlayerAction.Jump);
+        joypadMoves = new JoypadMoves(Joypad(PlayerAction.MoveLeft), Joypad(PlayerAction.MoveRight), Joypad(PlayerAction.MoveUp), Joypad(PlayerAction.MoveDown));
+    }
+
     private void JoyPadControls()
     {
-        var stick = new Vector2(EngineInput.GetAxis("Joypad Left-Right"), EngineInput.GetAxis("Joypad Up-Down"));
+        var stick = new Vector2(
+            Furthest(InputAxis.DeadZoned(EngineInput.GetGamepadAxis(GamepadAxis.LeftStickX), InputAxis.DefaultDeadZone), Pair(joypadMoves.Left, joypadMoves.Right)),
+            Furthest(InputAxis.DeadZoned(EngineInput.GetGamepadAxis(GamepadAxis.LeftStickY), InputAxis.DefaultDeadZone), Pair(joypadMoves.Down, joypadMoves.Up)));
         if (stick != joypadDir)
         {
             joypadDir = stick;
@@ -197,9 +237,29 @@ public sealed class InputManager : Script
         // Repeated every frame while held; a jump already under way ignores it.
         if (EngineInput.GetKey(JoypadJump))
             CombatInputEvent(INPUTACTION.JUMP);
-        var defend = EngineInput.GetKey(JoypadDefend);
+        var defend = Defending(JoypadDefend);
         if (defend || joypadDefend)
             defendKeyDown = defend;
         joypadDefend = defend;
     }
+
+    private bool Defending(KeyCode key)
+    {
+        if (GameSession.Current.Options.DefendMode == DefendMode.Hold)
+        {
+            blockToggled = false;
+            return EngineInput.GetKey(key);
+        }
+        if (EngineInput.GetKeyDown(key))
+            blockToggled = !blockToggled;
+        return blockToggled;
+    }
+
+    // The stick and the pad's move buttons side by side: the one pushed further wins, as on the pad's axes.
+    private static float Furthest(float stick, float buttons) => MathF.Abs(stick) > MathF.Abs(buttons) ? stick : buttons;
+
+    private static float Pair(KeyCode negative, KeyCode positive) =>
+        (EngineInput.GetKey(positive) ? 1f : 0f) - (EngineInput.GetKey(negative) ? 1f : 0f);
+
+    private readonly record struct JoypadMoves(KeyCode Left, KeyCode Right, KeyCode Up, KeyCode Down);
 }

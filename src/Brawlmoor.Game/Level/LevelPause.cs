@@ -1,8 +1,8 @@
-using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using EngineInput = Brawlmoor.Engine.Input.Input;
 using static Brawlmoor.Game.Level.GameManager;
 
@@ -31,15 +31,16 @@ internal sealed class LevelPause(GameManager level)
         level.PauseArea?.SetActive(!settings);
     }
 
-    /// <summary>Escape on an open panel is that panel's back key; the pad's start button pauses and resumes from anywhere.</summary>
+    /// <summary>The bound pause key (Escape at first) on an open panel is that panel's back key; the bound pad button (Start) pauses and resumes from anywhere.</summary>
     public void Update()
     {
-        if (EngineInput.GetKeyDown(KeyCode.JoystickButton7)
-            || (EngineInput.GetKeyDown(KeyCode.Escape) && level.GetComponent<MenuNavigator>()?.ActiveLayer is null))
+        var controls = GameSession.Current.Controls;
+        if (EngineInput.GetKeyDown(controls.Key(ControlDevice.Gamepad, PlayerAction.Pause))
+            || (EngineInput.GetKeyDown(controls.Key(ControlDevice.Keyboard, PlayerAction.Pause)) && level.GetComponent<MenuNavigator>()?.ActiveLayer is null))
             OnPauseKey();
     }
 
-    /// <summary>Escape or a pad's start button: pause and resume, or in a duel ask about leaving.</summary>
+    /// <summary>The pause key or pad button: pause and resume, or in a duel ask about leaving.</summary>
     private void OnPauseKey()
     {
         if (HouseAds.IsCovering)

@@ -6,16 +6,18 @@ using Brawlmoor.Engine.UI.Events;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Services;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using EngineInput = Brawlmoor.Engine.Input.Input;
 
 namespace Brawlmoor.Game.Menu;
 
 /// <summary>
 /// Keyboard and gamepad on the menu and on a level's panels: the topmost open layer (a covering ad above all)
-/// takes the keys; arrows, the d-pad, the stick and Tab move a focus ring between its buttons, Enter, Space or the
-/// pad's bottom button presses the focused one, and Escape or the pad's right button goes back; left and right
-/// step a focused slider instead of moving away from it. The ring shows only after a key was used, until the mouse
-/// moves.
+/// takes the keys; arrows, the d-pad, the stick, the player's bound move keys and Tab move a focus ring between its
+/// buttons, Enter, Space or the pad's bottom button presses the focused one, and Escape, the pad's right button or
+/// the bound pause key goes back; left and right step a focused slider instead of moving away from it. The ring
+/// shows only after a key was used, until the mouse moves.
 /// </summary>
 public sealed class MenuNavigator : Script
 {
@@ -66,12 +68,12 @@ public sealed class MenuNavigator : Script
         if (focused is { } current && (!current.Alive() || !current.ActiveInHierarchy))
             Focus(Controls(top).FirstOrDefault(), RingShown);
 
-        // A text field being typed in keeps Enter and Escape for itself.
+        // A text field being typed in keeps Enter, Escape and the letters bound to moves for itself.
         var field = focused?.GetComponent<InputField>();
         var typing = field is not null && (field.IsFocused || fieldWasFocused);
         fieldWasFocused = field?.IsFocused ?? false;
 
-        var move = Direction();
+        var move = Direction(typing);
         // A key that closed a layer this frame was meant for that layer, not for the one now on top.
         if (changed || top.Holding?.Invoke() == true)
             return;
@@ -93,7 +95,8 @@ public sealed class MenuNavigator : Script
         {
             Press(focused);
         }
-        else if (!typing && (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.JoystickButton1)))
+        else if (!typing && (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.JoystickButton1)
+                             || GameSession.Current.Controls.Pressed(PlayerAction.Pause)))
         {
             top.Back?.Invoke();
         }
@@ -242,7 +245,7 @@ public sealed class MenuNavigator : Script
     }
 
     /// <summary>One step per press: keys and d-pad on their press, the stick when it leaves the centre.</summary>
-    private Vector2 Direction()
+    private Vector2 Direction(bool typing)
     {
         var stick = new Vector2(EngineInput.GetGamepadAxis(GamepadAxis.LeftStickX), EngineInput.GetGamepadAxis(GamepadAxis.LeftStickY));
         var flicked = Vector2.Zero;
@@ -251,15 +254,24 @@ public sealed class MenuNavigator : Script
         else if (MathF.Abs(stick.Y) > StickThreshold && MathF.Abs(stickBefore.Y) <= StickThreshold)
             flicked = new Vector2(0, MathF.Sign(stick.Y));
         stickBefore = stick;
-        if (EngineInput.GetKeyDown(KeyCode.LeftArrow) || EngineInput.GetKeyDown(KeyCode.JoystickButton14))
+        if (Stepped(KeyCode.LeftArrow, KeyCode.JoystickButton14, PlayerAction.MoveLeft, typing))
             return new Vector2(-1, 0);
-        if (EngineInput.GetKeyDown(KeyCode.RightArrow) || EngineInput.GetKeyDown(KeyCode.JoystickButton12))
+        if (Stepped(KeyCode.RightArrow, KeyCode.JoystickButton12, PlayerAction.MoveRight, typing))
             return new Vector2(1, 0);
-        if (EngineInput.GetKeyDown(KeyCode.UpArrow) || EngineInput.GetKeyDown(KeyCode.JoystickButton11))
+        if (Stepped(KeyCode.UpArrow, KeyCode.JoystickButton11, PlayerAction.MoveUp, typing))
             return new Vector2(0, 1);
-        if (EngineInput.GetKeyDown(KeyCode.DownArrow) || EngineInput.GetKeyDown(KeyCode.JoystickButton13))
+        if (Stepped(KeyCode.DownArrow, KeyCode.JoystickButton13, PlayerAction.MoveDown, typing))
             return new Vector2(0, -1);
         return flicked;
+    }
+
+    /// <summary>The fixed arrow or d-pad button, or the move's bound pad button or, unless a field is typed in, its bound key went down.</summary>
+    private static bool Stepped(KeyCode arrow, KeyCode dpad, PlayerAction move, bool typing)
+    {
+        var controls = GameSession.Current.Controls;
+        return EngineInput.GetKeyDown(arrow) || EngineInput.GetKeyDown(dpad)
+            || EngineInput.GetKeyDown(controls.Key(ControlDevice.Gamepad, move))
+            || (!typing && EngineInput.GetKeyDown(controls.Key(ControlDevice.Keyboard, move)));
     }
 
     private static Vector2 Centre(GameObject target)

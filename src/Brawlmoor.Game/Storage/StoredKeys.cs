@@ -55,6 +55,9 @@ public static class StoredKeys
     /// <summary>Plain string: the key or pad button bound to an action, by its key code's name ("Z", "JoystickButton2").</summary>
     public static string Binding(ControlDevice device, PlayerAction action) => $"Binding.{device}.{action}";
 
+    /// <summary>Plain int 1 once the first level's card of the bindings has been shown.</summary>
+    public const string ControlsHintShown = "ControlsHintShown";
+
     public const string Nick = "Nick";
 
     public const string LastVideoDate = "LastVideoDate";

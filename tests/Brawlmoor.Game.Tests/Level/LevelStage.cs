@@ -1,4 +1,5 @@
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Services.Ads;
 using Brawlmoor.Engine.Services.Network;
 using Brawlmoor.Engine.Storage;
@@ -13,9 +14,12 @@ public sealed class LevelStage : IDisposable
 {
     public const string Menu = GameManager.MenuScene;
 
-    public LevelStage(int level = 1, int tickets = 0, int character = 0)
+    /// <param name="controlsHint">Keep the first level's card of the bindings up; otherwise it is dismissed, as it would take the keys first.</param>
+    public LevelStage(int level = 1, int tickets = 0, int character = 0, bool controlsHint = false)
     {
         Campaign = new Campaign(level);
+        if (!controlsHint)
+            EngineObject.FindObjectOfType<ControlsHint>()?.Dismiss();
         if (character != 0)
         {
             // A fresh host starts with the first fighter; the chosen one needs the level built again.

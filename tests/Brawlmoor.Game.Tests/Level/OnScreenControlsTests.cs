@@ -1,8 +1,11 @@
 using Brawlmoor.Engine.Input;
 using Brawlmoor.Engine.Storage;
+using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Tests.Menu;
 using Brawlmoor.Game.Units;
@@ -123,6 +126,30 @@ public sealed class OnScreenControlsTests
         game.Menu.SetSettings();
         Assert.Equal(OnScreenControls.Auto, LevelFade(game).Mode);
         Assert.Single(game.Log, line => line.Contains("on-screen controls", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, PlayerAction, string, KeyCode, KeyCode, string> Captions => new()
+    {
+        // button, its action, its caption at first, a key and pad button bound mid-fight, the caption then
+        { "Punch", PlayerAction.Punch, "Z · X", KeyCode.K, KeyCode.JoystickButton5, "K · RB" },
+        { "Kick", PlayerAction.Kick, "X · Y", KeyCode.L, KeyCode.JoystickButton4, "L · LB" },
+        { "Defend", PlayerAction.Defend, "C · B", KeyCode.LeftShift, KeyCode.JoystickButton15, "Left Shift · LT" },
+        { "Jump", PlayerAction.Jump, "Space · A", KeyCode.Return, KeyCode.JoystickButton16, "Enter · RT" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Captions))]
+    public void Each_button_names_its_bound_key_and_pad_button_and_follows_a_rebinding(
+        string button, PlayerAction action, string first, KeyCode key, KeyCode pad, string rebound)
+    {
+        using var stage = new LevelStage();
+        var caption = stage.Level.TouchScreenControl!.Transform.Find(button + "/" + button + "Keys")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(first, caption.Value);
+
+        Assert.Equal(BindResult.Bound, GameSession.Current.Controls.TryBind(ControlDevice.Keyboard, action, key, out _));
+        Assert.Equal(BindResult.Bound, GameSession.Current.Controls.TryBind(ControlDevice.Gamepad, action, pad, out _));
+
+        Assert.Equal(rebound, caption.Value);
     }
 
     private static TouchControlsFade Fade(LevelStage stage) => stage.Level.TouchScreenControl!.GetComponent<TouchControlsFade>()!;

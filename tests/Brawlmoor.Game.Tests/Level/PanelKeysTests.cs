@@ -4,6 +4,8 @@ using Brawlmoor.Engine.Timing;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Menu;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 
 namespace Brawlmoor.Game.Tests.Level;
 
@@ -117,6 +119,24 @@ public sealed class PanelKeysTests
         Assert.False(HouseAds.IsCovering);
         if (after.Length == 0)
             Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(ControlDevice.Keyboard, KeyCode.P, KeyCode.Escape)]
+    [InlineData(ControlDevice.Gamepad, KeyCode.JoystickButton6, KeyCode.JoystickButton7)]
+    public void The_bound_pause_key_pauses_and_resumes_and_the_one_it_replaced_does_not(ControlDevice device, KeyCode key, KeyCode replaced)
+    {
+        using var stage = new LevelStage();
+        Assert.Equal(BindResult.Bound, GameSession.Current.Controls.TryBind(device, PlayerAction.Pause, key, out _));
+
+        Tap(stage, replaced);
+        Assert.False(stage.Level.PauseMenu!.ActiveSelf);
+        Tap(stage, key);
+        Assert.True(stage.Level.PauseArea!.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        Tap(stage, key);
+        Assert.False(stage.Level.PauseMenu.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     private static LevelStage Opened(string panel)

@@ -4,6 +4,8 @@ using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Game.Tests.Menu;
@@ -72,6 +74,44 @@ public sealed class KeyboardTests
         game.Tap(KeyCode.RightArrow);
         game.Tap(KeyCode.RightArrow);
         Assert.Equal(1, showcase.Shown);
+    }
+
+    [Theory]
+    [InlineData(ControlDevice.Keyboard, KeyCode.W)]
+    [InlineData(ControlDevice.Gamepad, KeyCode.JoystickButton4)]
+    public void A_key_bound_to_move_up_moves_the_focus_up_beside_the_arrow(ControlDevice device, KeyCode key)
+    {
+        using var game = new MenuGame();
+        game.Tap(KeyCode.Escape);
+        var navigator = EngineObject.FindObjectOfType<MenuNavigator>()!;
+        Assert.Equal(BindResult.Bound, GameSession.Current.Controls.TryBind(device, PlayerAction.MoveUp, key, out _));
+        game.Tap(KeyCode.DownArrow);
+        var first = navigator.Focused;
+        game.Tap(KeyCode.DownArrow);
+        Assert.NotEqual(first, navigator.Focused);
+
+        game.Tap(key);
+
+        Assert.Equal(first, navigator.Focused);
+    }
+
+    [Fact]
+    public void A_letter_bound_to_a_move_types_into_the_nick_field_and_leaves_the_focus_there()
+    {
+        using var game = new MenuGame();
+        game.Tap(KeyCode.Escape);
+        Assert.Equal(BindResult.Bound, GameSession.Current.Controls.TryBind(ControlDevice.Keyboard, PlayerAction.MoveDown, KeyCode.S, out _));
+        game.Menu.OnClickNick();
+        game.Step();
+        var navigator = EngineObject.FindObjectOfType<MenuNavigator>()!;
+        navigator.Focus(navigator.Focused, showRing: true);
+        game.Menu.ChangeNick_Nick!.SetTextWithoutNotify("");
+
+        game.Backend.Type("s");
+        game.Tap(KeyCode.S);
+
+        Assert.Equal("ChangeNick_Nick", navigator.Focused!.Name);
+        Assert.Equal("s", game.Menu.ChangeNick_Nick.Text);
     }
 
     [Fact]

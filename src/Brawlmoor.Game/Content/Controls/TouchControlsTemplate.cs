@@ -6,14 +6,16 @@ using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
 using Brawlmoor.Game.Input;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Content.Controls;
 
 /// <summary>
 /// The touch controls screen "TouchScreenControls": the stick bottom left, and punch, kick, jump and defend
-/// bottom right; defend mirrors its held state every frame. It starts hidden; the input manager shows it, and
-/// its fade keeps it out of the way of a keyboard or pad player.
+/// bottom right; defend mirrors its held state every frame. Each button names its bound key and pad button
+/// under its label. It starts hidden; the input manager shows it, and its fade keeps it out of the way of a
+/// keyboard or pad player.
 /// </summary>
 public static class TouchControlsTemplate
 {
@@ -36,16 +38,16 @@ public static class TouchControlsTemplate
         stick.AddComponent<UIJoystick>().handle = knob.GetComponent<RectTransform>();
 
         // One accent per kind of action: strikes, movement, guard.
-        Button(screen.Transform, "Punch", new Vector2(-250f, 150f), INPUTACTION.PUNCH, InterfaceColors.Fight);
-        Button(screen.Transform, "Kick", new Vector2(-125f, 235f), INPUTACTION.KICK, InterfaceColors.Fight);
-        Button(screen.Transform, "Jump", new Vector2(-125f, 85f), INPUTACTION.JUMP, InterfaceColors.Accent);
-        Button(screen.Transform, "Defend", new Vector2(-375f, 95f), INPUTACTION.DEFEND, InterfaceColors.Guard).updateEveryFrame = true;
+        Button(screen.Transform, "Punch", new Vector2(-250f, 150f), INPUTACTION.PUNCH, PlayerAction.Punch, InterfaceColors.Fight);
+        Button(screen.Transform, "Kick", new Vector2(-125f, 235f), INPUTACTION.KICK, PlayerAction.Kick, InterfaceColors.Fight);
+        Button(screen.Transform, "Jump", new Vector2(-125f, 85f), INPUTACTION.JUMP, PlayerAction.Jump, InterfaceColors.Accent);
+        Button(screen.Transform, "Defend", new Vector2(-375f, 95f), INPUTACTION.DEFEND, PlayerAction.Defend, InterfaceColors.Guard).updateEveryFrame = true;
 
         screen.SetActive(false);
         return screen;
     }
 
-    private static UIButton Button(Transform screen, string label, Vector2 fromBottomRight, INPUTACTION action, Color accent)
+    private static UIButton Button(Transform screen, string label, Vector2 fromBottomRight, INPUTACTION action, PlayerAction bound, Color accent)
     {
         var widget = Widget(label, screen, new Vector2(1f, 0f), fromBottomRight, new Vector2(110f, 110f), InterfaceColors.ControlPlate, InterfaceSprites.Rounded);
         var outline = Widget(label + "Outline", widget.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, accent, InterfaceSprites.RoundedOutline);
@@ -65,6 +67,10 @@ public static class TouchControlsTemplate
         text.FontSize = 28;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
+
+        // Along the bottom edge, clear of the label.
+        KeyCaption.Attach(InterfaceKit.Label(widget.Transform, label + "Keys", new Vector2(0f, 8f), new Vector2(104f, 22f), "", InterfaceFonts.BodyBold, 16,
+            InterfaceColors.Muted, anchor: new Vector2(0.5f, 0f)), bound);
         return button;
     }
 

@@ -67,6 +67,8 @@ public static class LevelBuilder
 
         var hud = LevelHud.Build(gameManager, FighterName(), theme.Accent, level.Title);
         LevelPanels.Build(gameManager, theme.Accent);
+        if (level.Number == LevelCatalog.Levels[0].Number)
+            ControlsHintCard.Build(gameManager, theme.Accent);
         HandHudSlots(gameManager, hud);
         DuelStarts(gameManager);
         if (AdsManager.instance is null)
