@@ -14,15 +14,19 @@ public sealed class KeyCaption : Script
 
     public string Separator = ControlBindings.ShortSeparator;
 
+    /// <summary>The label's words around the keys, "{0}" standing for them.</summary>
+    public string Format = "{0}";
+
     private ControlBindings? bindings;
 
     /// <summary>Keeps <paramref name="label"/> naming the key and pad button of <paramref name="action"/>.</summary>
-    public static KeyCaption Attach(Text label, PlayerAction action, string separator = ControlBindings.ShortSeparator)
+    public static KeyCaption Attach(Text label, PlayerAction action, string separator = ControlBindings.ShortSeparator, string format = "{0}")
     {
         ArgumentNullException.ThrowIfNull(label);
         var caption = label.GameObject.AddComponent<KeyCaption>();
         caption.Action = action;
         caption.Separator = separator;
+        caption.Format = format;
         caption.Label = label;
         caption.Refresh();
         return caption;
@@ -45,6 +49,6 @@ public sealed class KeyCaption : Script
     private void Refresh()
     {
         if (Label is not null && bindings is not null)
-            Label.Value = bindings.Caption(Action, Separator);
+            Label.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, bindings.Caption(Action, Separator));
     }
 }

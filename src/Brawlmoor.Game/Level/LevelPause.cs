@@ -34,6 +34,9 @@ internal sealed class LevelPause(GameManager level)
     /// <summary>The bound pause key (Escape at first) on an open panel is that panel's back key; the bound pad button (Start) pauses and resumes from anywhere.</summary>
     public void Update()
     {
+        // A key being captured for a binding is the capture's, not the pause's.
+        if (level.GetComponent<MenuNavigator>()?.ActiveLayer?.Holding?.Invoke() == true)
+            return;
         var controls = GameSession.Current.Controls;
         if (EngineInput.GetKeyDown(controls.Key(ControlDevice.Gamepad, PlayerAction.Pause))
             || (EngineInput.GetKeyDown(controls.Key(ControlDevice.Keyboard, PlayerAction.Pause)) && level.GetComponent<MenuNavigator>()?.ActiveLayer is null))

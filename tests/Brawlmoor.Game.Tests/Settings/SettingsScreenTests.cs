@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Settings;
@@ -167,6 +168,28 @@ public sealed class SettingsScreenTests
         stage.Tap(KeyCode.F12);
         Assert.Equal("F12 is kept for the game", MessageOf(stage));
         Assert.Equal(KeyCode.Space, stage.Controls.Key(ControlDevice.Keyboard, PlayerAction.Jump));
+    }
+
+    [Fact]
+    public void A_pad_button_captured_in_the_pause_panel_binds_or_is_refused_without_closing_the_panel_and_the_resume_hint_follows()
+    {
+        using var stage = new SettingsStage(SettingsStage.Pause);
+        stage.Screen.ShowPage(SettingsPage.Controls);
+
+        stage.Screen.Capture(PlayerAction.Jump, ControlDevice.Gamepad);
+        stage.Host.Step();
+        stage.Tap(KeyCode.JoystickButton7);
+        Assert.Equal("Start is already bound to Pause", MessageOf(stage));
+        Assert.True(stage.Root.ActiveInHierarchy);
+
+        stage.Screen.Capture(PlayerAction.Pause, ControlDevice.Gamepad);
+        stage.Host.Step();
+        stage.Tap(KeyCode.JoystickButton6);
+        Assert.Equal(KeyCode.JoystickButton6, stage.Controls.Key(ControlDevice.Gamepad, PlayerAction.Pause));
+        Assert.True(stage.Root.ActiveInHierarchy);
+        GameManager.instance!.OnClickButon("Pause_Settings_Back");
+        var hint = GameManager.instance!.PauseArea!.GetComponentsInChildren<Text>(includeInactive: true).Single(text => text.GameObject.Name == "Hint");
+        Assert.Equal("Esc or Back to resume", hint.Value);
     }
 
     [Fact]

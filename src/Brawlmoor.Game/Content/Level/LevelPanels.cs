@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.UI.Fonts;
 using Brawlmoor.Engine.UI.Widgets;
 using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Settings;
@@ -91,7 +92,8 @@ public static class LevelPanels
         Bound(area.Transform, "Pause", new Vector2(0f, 50f), new Vector2(300f, 64f), "RESUME", InterfaceColors.Go);
         Bound(area.Transform, "Pause_Settings", new Vector2(0f, -30f), new Vector2(300f, 64f), "SETTINGS", InterfaceColors.Neutral);
         Bound(area.Transform, "Pause_MainMenu", new Vector2(0f, -110f), new Vector2(300f, 64f), "MAIN MENU", InterfaceColors.Navigate);
-        InterfaceKit.Label(area.Transform, "Hint", new Vector2(0f, -180f), new Vector2(400f, 30f), "Esc or Start to resume", InterfaceFonts.Body, 18, InterfaceColors.Muted);
+        KeyCaption.Attach(InterfaceKit.Label(area.Transform, "Hint", new Vector2(0f, -180f), new Vector2(400f, 30f), "", InterfaceFonts.Body, 18, InterfaceColors.Muted),
+            PlayerAction.Pause, " or ", "{0} to resume");
         level.PauseArea = area;
 
         var (screen, switches, onScreenControls) = SettingsPanel.Build(menu.Transform, new SettingsPlace("Pause_SettingsArea", accent, ButtonLook.Panel, null,
