@@ -25,7 +25,8 @@ public static class ControlsHintCard
     private const float NameWidth = 78f;
     private const float Row = 30f;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
+    // Top left, under the fighter's portrait: the level's banner holds the top right.
+    private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Size = new(920f, 120f);
 
     /// <summary>The rows, two to a column: getting about, striking, guarding and stopping; null is the four moves in one row, which the hint writes itself.</summary>
@@ -35,7 +36,7 @@ public static class ControlsHintCard
     {
         ArgumentNullException.ThrowIfNull(level);
         var canvas = InterfaceKit.Canvas(Name + "Canvas", LevelPanels.SortingOrder - 1);
-        var card = InterfaceKit.Plated(canvas.Transform, Name, new Vector2(0f, -132f), Size, InterfaceColors.DialogPlate, accent, Top).GameObject;
+        var card = InterfaceKit.Plated(canvas.Transform, Name, new Vector2(20f, -132f), Size, InterfaceColors.DialogPlate, accent, TopLeft).GameObject;
         var hint = card.AddComponent<ControlsHint>();
         var left = -Size.X / 2f + 24f;
         InterfaceKit.Label(card.Transform, "Title", new Vector2(left + 150f, 34f), new Vector2(300f, 34f), "CONTROLS", InterfaceFonts.Display, 30, InterfaceColors.Ink,
