@@ -25,6 +25,7 @@ public sealed class PlayerOptions
     private int frameCap;
     private bool screenShake;
     private DefendMode defendMode;
+    private Difficulty difficulty;
 
     public PlayerOptions(PreferenceStore store, Log log)
     {
@@ -42,6 +43,7 @@ public sealed class PlayerOptions
         }
         screenShake = stored.Read(StoredKeys.ScreenShake, true);
         defendMode = stored.Read(StoredKeys.DefendMode, DefendMode.Hold);
+        difficulty = stored.Read(StoredKeys.Difficulty, Difficulty.Normal);
     }
 
     public event Action? Changed;
@@ -94,6 +96,13 @@ public sealed class PlayerOptions
     {
         get => defendMode;
         set => Set(ref defendMode, value, v => stored.Write(StoredKeys.DefendMode, v));
+    }
+
+    /// <summary>The campaign's difficulty; duels are not affected.</summary>
+    public Difficulty Difficulty
+    {
+        get => difficulty;
+        set => Set(ref difficulty, value, v => stored.Write(StoredKeys.Difficulty, v));
     }
 
     /// <summary>The frame cap after <paramref name="cap"/>, round again.</summary>

@@ -52,6 +52,9 @@ public static class StoredKeys
     /// <summary>"Hold" or "Toggle".</summary>
     public const string DefendMode = "DefendMode";
 
+    /// <summary>"Easy", "Normal" or "Hard".</summary>
+    public const string Difficulty = "Difficulty";
+
     /// <summary>Plain string: the key or pad button bound to an action, by its key code's name ("Z", "JoystickButton2").</summary>
     public static string Binding(ControlDevice device, PlayerAction action) => $"Binding.{device}.{action}";
 

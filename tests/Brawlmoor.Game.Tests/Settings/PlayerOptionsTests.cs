@@ -25,15 +25,16 @@ public sealed class PlayerOptionsTests
                 options.ScreenShake = false;
                 options.DefendMode = DefendMode.Toggle;
                 options.DefendMode = DefendMode.Toggle;
+                options.Difficulty = Difficulty.Hard;
                 // The effects volume was at its top already, and the second Toggle changes nothing.
-                Assert.Equal(6, changes);
+                Assert.Equal(7, changes);
             }
             using (var game = new TestHost(content: false, dataDirectory: directory))
             {
                 var options = GameSession.Of(game.Host).Options;
                 Assert.Equal(
-                    (40, 100, WindowMode.Borderless, false, 144, false, DefendMode.Toggle),
-                    (options.MusicVolume, options.EffectsVolume, options.WindowMode, options.VSync, options.FrameCap, options.ScreenShake, options.DefendMode));
+                    (40, 100, WindowMode.Borderless, false, 144, false, DefendMode.Toggle, Difficulty.Hard),
+                    (options.MusicVolume, options.EffectsVolume, options.WindowMode, options.VSync, options.FrameCap, options.ScreenShake, options.DefendMode, options.Difficulty));
                 Assert.Empty(game.Problems);
             }
         }
@@ -55,6 +56,7 @@ public sealed class PlayerOptionsTests
         { StoredKeys.FrameCap, "75", "0" },
         { StoredKeys.ScreenShake, "", "On" },
         { StoredKeys.DefendMode, "Sticky", "Hold" },
+        { StoredKeys.Difficulty, "Nightmare", "Normal" },
     };
 
     [Theory]
@@ -66,8 +68,8 @@ public sealed class PlayerOptionsTests
 
         var options = new PlayerOptions(game.Host.Preferences, game.Host.Log);
 
-        Assert.Equal((100, 100, WindowMode.Windowed, true, 0, true, DefendMode.Hold),
-            (options.MusicVolume, options.EffectsVolume, options.WindowMode, options.VSync, options.FrameCap, options.ScreenShake, options.DefendMode));
+        Assert.Equal((100, 100, WindowMode.Windowed, true, 0, true, DefendMode.Hold, Difficulty.Normal),
+            (options.MusicVolume, options.EffectsVolume, options.WindowMode, options.VSync, options.FrameCap, options.ScreenShake, options.DefendMode, options.Difficulty));
         Assert.Single(game.Problems, line => line.Contains(key));
         Assert.Equal(storedBack, game.Host.Preferences.GetString(key));
         _ = new PlayerOptions(game.Host.Preferences, game.Host.Log);
