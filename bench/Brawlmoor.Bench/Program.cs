@@ -37,11 +37,12 @@ if (args.Length > 0 && args[0] == "soak")
     return SoakRun.Run(SoakRun.Defaults with { Cycles = cycles });
 }
 
-// "fight [frames] [--zero]" times a fight on real levels by frame part; --zero fails if a measured frame allocates.
+// "fight [frames] [level enemies] [--zero]" times a fight on real levels by frame part (all of them unless one is named); --zero fails if a measured frame allocates.
 if (args.Length > 0 && args[0] == "fight")
 {
     var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
-    return FightRun.Run(numbers.Length > 0 ? numbers[0] : 3000, args.Contains("--zero"));
+    var only = numbers.Length > 2 ? (numbers[1], numbers[2]) : ((int Level, int Enemies)?)null;
+    return FightRun.Run(numbers.Length > 0 ? numbers[0] : 3000, only, args.Contains("--zero"));
 }
 
 // "startup [runs] [--window]" spawns fresh processes and times each to its first menu frame (the window under xvfb-run).
