@@ -18,15 +18,34 @@ public sealed class PrimitivesTests
         Assert.Equal(triangles, Primitives.Create(type).TriangleCount);
     }
 
+    // A crowd of fifty figures fits the triangle budget only with round shapes at about half their cost.
+    [Theory]
+    [InlineData(PrimitiveType.Cube, 12)]
+    [InlineData(PrimitiveType.Sphere, 36)]
+    [InlineData(PrimitiveType.Capsule, 24)]
+    [InlineData(PrimitiveType.Cylinder, 24)]
+    public void Coarse_shapes_are_cheaper(PrimitiveType type, int triangles)
+    {
+        Assert.Equal(triangles, Primitives.CreateCoarse(type).TriangleCount);
+    }
+
+    public static TheoryData<PrimitiveType, bool> ClosedShapes { get; } = new()
+    {
+        { PrimitiveType.Cube, false },
+        { PrimitiveType.Sphere, false },
+        { PrimitiveType.Capsule, false },
+        { PrimitiveType.Cylinder, false },
+        { PrimitiveType.Sphere, true },
+        { PrimitiveType.Capsule, true },
+        { PrimitiveType.Cylinder, true },
+    };
+
     // Culling keeps front faces, so every closed shape must face out all round or it shows its inside.
     [Theory]
-    [InlineData(PrimitiveType.Cube)]
-    [InlineData(PrimitiveType.Sphere)]
-    [InlineData(PrimitiveType.Capsule)]
-    [InlineData(PrimitiveType.Cylinder)]
-    public void Closed_shapes_face_outwards(PrimitiveType type)
+    [MemberData(nameof(ClosedShapes))]
+    public void Closed_shapes_face_outwards(PrimitiveType type, bool coarse)
     {
-        var shape = Primitives.Create(type);
+        var shape = coarse ? Primitives.CreateCoarse(type) : Primitives.Create(type);
         for (var i = 0; i < shape.TriangleCount; i++)
         {
             var a = shape.Positions[shape.Indices[i * 3]];
@@ -38,14 +57,17 @@ public sealed class PrimitivesTests
     }
 
     [Theory]
-    [InlineData(PrimitiveType.Cube, 0.5f, 0.5f)]
-    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f)]
-    [InlineData(PrimitiveType.Capsule, 0.5f, 1f)]
-    [InlineData(PrimitiveType.Cylinder, 0.5f, 1f)]
-    [InlineData(PrimitiveType.Plane, 5f, 0f)]
-    public void Shapes_have_the_engines_unit_sizes(PrimitiveType type, float halfWidth, float halfHeight)
+    [InlineData(PrimitiveType.Cube, 0.5f, 0.5f, false)]
+    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f, false)]
+    [InlineData(PrimitiveType.Capsule, 0.5f, 1f, false)]
+    [InlineData(PrimitiveType.Cylinder, 0.5f, 1f, false)]
+    [InlineData(PrimitiveType.Plane, 5f, 0f, false)]
+    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f, true)]
+    [InlineData(PrimitiveType.Capsule, 0.5f, 1f, true)]
+    [InlineData(PrimitiveType.Cylinder, 0.5f, 1f, true)]
+    public void Shapes_have_the_engines_unit_sizes(PrimitiveType type, float halfWidth, float halfHeight, bool coarse)
     {
-        var shape = Primitives.Create(type);
+        var shape = coarse ? Primitives.CreateCoarse(type) : Primitives.Create(type);
         var max = Vector3.Zero;
         foreach (var p in shape.Positions)
             max = Vector3.Max(max, Vector3.Abs(p));
