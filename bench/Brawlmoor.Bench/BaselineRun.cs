@@ -22,7 +22,7 @@ internal static class BaselineRun
     private const int BaselineWarmupFrames = 120;
     private const int Block = 60;
 
-    public static int Run(int level, int enemies, int frames)
+    public static int Run(int level, int enemies, int frames, string? shot)
     {
         Console.WriteLine("| scene | enemies in play | on screen | frames | frame ms | render ms | render p50 ms | baseline ms | baseline p50 ms | render / baseline | p50 / p50 | triangles | draws | baseline triangles |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
@@ -37,6 +37,11 @@ internal static class BaselineRun
             world.Step(1);
             world.ProtectFighter();
             world.Step(CrowdWarmupFrames);
+            if (shot is not null)
+            {
+                backend.RequestScreenshot(shot);
+                world.Step(1);
+            }
             Measure($"Level{level}, {enemies} enemies", world.Host, backend, frames);
         }
         if (Directory.Exists(data))

@@ -16,7 +16,7 @@ internal static class FightRun
     private static readonly int[] Levels = [1, 9];
     private static readonly int[] Crowds = [10, 50, 200];
 
-    public static int Run(int frames, bool mustNotAllocate)
+    public static int Run(int frames, (int Level, int Enemies)? only, bool mustNotAllocate)
     {
         Console.WriteLine("| level | enemies | in play | µs/frame | physics step | fixed updates | updates | coroutines, timed calls | animation | late updates | other engine | UI draw list | bare physics step µs | frame / bare step | bytes/frame | gen0 GCs |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
@@ -24,7 +24,10 @@ internal static class FightRun
         foreach (var level in Levels)
         {
             foreach (var crowd in Crowds)
-                allocated |= Measure(level, crowd, frames) > 0;
+            {
+                if (only is null || only == (level, crowd))
+                    allocated |= Measure(level, crowd, frames) > 0;
+            }
         }
         return mustNotAllocate && allocated ? 1 : 0;
     }

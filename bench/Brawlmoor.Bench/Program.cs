@@ -23,11 +23,12 @@ if (args.Length > 0 && args[0] == "level")
     return LevelRun.Run(numbers.Length > 0 ? numbers[0] : 10, numbers.Length > 1 ? numbers[1] : 1200);
 }
 
-// "baseline [level] [enemies] [frames]" draws a level at its start and with a crowd, then the same frames as one static mesh (run it under xvfb-run).
+// "baseline [level] [enemies] [frames] [--shot=FILE]" draws a level at its start and with a crowd, then the same frames as one static mesh (run it under xvfb-run); --shot saves the crowd's frame as a PNG.
 if (args.Length > 0 && args[0] == "baseline")
 {
-    var numbers = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
-    return BaselineRun.Run(numbers.Length > 0 ? numbers[0] : 9, numbers.Length > 1 ? numbers[1] : 50, numbers.Length > 2 ? numbers[2] : 600);
+    var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    var shot = args.FirstOrDefault(a => a.StartsWith("--shot=", StringComparison.Ordinal))?["--shot=".Length..];
+    return BaselineRun.Run(numbers.Length > 0 ? numbers[0] : 9, numbers.Length > 1 ? numbers[1] : 50, numbers.Length > 2 ? numbers[2] : 600, shot);
 }
 
 // "soak [cycles]" loads every level and the menu in a loop on the headless host and reports the heap after each cycle.
@@ -37,11 +38,12 @@ if (args.Length > 0 && args[0] == "soak")
     return SoakRun.Run(SoakRun.Defaults with { Cycles = cycles });
 }
 
-// "fight [frames] [--zero]" times a fight on real levels by frame part; --zero fails if a measured frame allocates.
+// "fight [frames] [level enemies] [--zero]" times a fight on real levels by frame part (all of them unless one is named); --zero fails if a measured frame allocates.
 if (args.Length > 0 && args[0] == "fight")
 {
     var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
-    return FightRun.Run(numbers.Length > 0 ? numbers[0] : 3000, args.Contains("--zero"));
+    var only = numbers.Length > 2 ? (numbers[1], numbers[2]) : ((int Level, int Enemies)?)null;
+    return FightRun.Run(numbers.Length > 0 ? numbers[0] : 3000, only, args.Contains("--zero"));
 }
 
 // "startup [runs] [--window]" spawns fresh processes and times each to its first menu frame (the window under xvfb-run).

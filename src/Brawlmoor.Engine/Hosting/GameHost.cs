@@ -137,9 +137,6 @@ public sealed class GameHost : IDisposable
 
     internal MessageDispatcher Messages { get; }
 
-    /// <summary>Counts transform changes, so the physics world looks for moved colliders only after something moved.</summary>
-    internal long TransformVersion { get; set; }
-
     internal AnimatorSystem Animators { get; }
 
     /// <summary>Makes this host the one the static facades reach on this thread.</summary>

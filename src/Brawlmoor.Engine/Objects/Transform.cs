@@ -118,6 +118,12 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>How many physics bodies and colliders read this transform's pose; while any do, a move is reported to the physics world.</summary>
+    internal int PhysicsWatchers { get; set; }
+
+    /// <summary>Reported to the physics world since it last took in moved transforms.</summary>
+    internal bool MovedSincePhysicsSync { get; set; }
+
     /// <summary>The direct child with that name; a "a/b" path walks down several levels.</summary>
     public Transform? Find(string path)
     {
@@ -280,7 +286,8 @@ public sealed class Transform : Component
 
     private void MarkDirty(bool force = false)
     {
-        GameObject.Host.TransformVersion++;
+        if (PhysicsWatchers > 0 && !MovedSincePhysicsSync)
+            GameObject.Host.Physics.TransformMoved(this);
         if (dirty && !force)
             return;
         dirty = true;

@@ -16,6 +16,12 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
 
     public List<Collider> Colliders { get; } = new(1);
 
+    /// <summary>Order of creation, which is the world's order of bodies.</summary>
+    public long Serial { get; init; }
+
+    /// <summary>Waiting in the world's list of bodies to take in their moved transforms.</summary>
+    public bool AwaitsSync { get; set; }
+
     /// <summary>The transform's pose as the world last saw it; any other pose means a script moved it.</summary>
     public Vector3 SyncedPosition { get; set; }
 

@@ -12,8 +12,9 @@ namespace Brawlmoor.Engine.Physics;
 
 /// <summary>
 /// A host's physics: a Jitter world stepped on the host's thread, in its deterministic solve mode, once per
-/// physics step. Before a step (and before a query) it takes in transforms that scripts moved; after the step
-/// it writes the bodies' poses back to their transforms and delivers trigger callbacks.
+/// physics step. Before a step (and before a query) it takes in transforms that scripts moved, looking only at the
+/// bodies whose transforms reported a move; after the step it writes the bodies' poses back to their transforms and
+/// delivers trigger callbacks.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -31,10 +32,12 @@ public sealed class PhysicsWorld
     private readonly List<Collider> triggers = [];
     private readonly List<IDynamicTreeProxy> triggerCandidates = [];
     private readonly List<Collider> results = [];
+    private readonly List<Transform> moved = [];
+    private readonly List<PhysicsBody> toSync = [];
     private readonly TriggerTracker tracker;
     private readonly SceneQueries queries;
-    private long syncedVersion = -1;
     private long nextColliderId;
+    private long nextBodySerial;
 
     static PhysicsWorld() => Logger.Listener = ForwardJitterLog;
 
@@ -83,22 +86,35 @@ public sealed class PhysicsWorld
     /// <summary>Takes in the transforms scripts have moved since the world last looked; queries and steps do this themselves.</summary>
     public void SyncTransforms()
     {
-        if (syncedVersion == host.TransformVersion)
+        if (moved.Count == 0)
             return;
-        foreach (var body in bodies)
+        foreach (var transform in moved)
         {
-            var transform = body.Transform;
-            if (transform.Position != body.SyncedPosition)
-                body.PlaceAtTransform();
-            else if (transform.Rotation != body.SyncedRotation)
-                body.TurnToTransform();
-            foreach (var collider in body.Colliders)
+            transform.MovedSincePhysicsSync = false;
+            foreach (var component in transform.GameObject.ComponentList)
             {
-                if (!PoseOf(collider, body).Matches(collider.BuiltPose))
-                    Rebuild(collider);
+                var body = component switch
+                {
+                    Rigidbody rigidbody => rigidbody.Body,
+                    Collider collider when collider.World == this => collider.Body,
+                    _ => null,
+                };
+                if (body is { AwaitsSync: false })
+                {
+                    body.AwaitsSync = true;
+                    toSync.Add(body);
+                }
             }
         }
-        syncedVersion = host.TransformVersion;
+        moved.Clear();
+        // In the world's order, as a scan of every body would take them.
+        toSync.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+        foreach (var body in toSync)
+        {
+            body.AwaitsSync = false;
+            Sync(body);
+        }
+        toSync.Clear();
     }
 
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) =>
@@ -185,6 +201,13 @@ public sealed class PhysicsWorld
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggerInteraction);
 
+    /// <summary>A transform that a body or collider reads has moved: its bodies take it in at the next sync.</summary>
+    internal void TransformMoved(Transform transform)
+    {
+        transform.MovedSincePhysicsSync = true;
+        moved.Add(transform);
+    }
+
     internal Collider? ColliderOf(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && shapes.TryGetValue(shape, out var collider) ? collider : null;
 
@@ -229,8 +252,9 @@ public sealed class PhysicsWorld
         if (rigidbody.Body is not null)
             return;
         var jitter = world.CreateRigidBody();
-        var body = new PhysicsBody(jitter, rigidbody.Transform, rigidbody);
+        var body = new PhysicsBody(jitter, rigidbody.Transform, rigidbody) { Serial = nextBodySerial++ };
         body.PlaceAtTransform();
+        rigidbody.Transform.PhysicsWatchers++;
         // Bodies keep their speed unless something acts on them; the default slowly bleeds it away.
         jitter.Damping = (0f, jitter.Damping.Item2);
         rigidbody.Body = body;
@@ -256,6 +280,7 @@ public sealed class PhysicsWorld
         rigidbody.StoreVelocities(body.Jitter.Velocity, body.Jitter.AngularVelocity);
         rigidbody.Body = null;
         bodies.Remove(body);
+        rigidbody.Transform.PhysicsWatchers--;
         var carried = body.Colliders.ToArray();
         foreach (var collider in carried)
             Detach(collider);
@@ -459,7 +484,7 @@ public sealed class PhysicsWorld
             return carrier;
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
-        var body = new PhysicsBody(jitter, collider.Transform, null);
+        var body = new PhysicsBody(jitter, collider.Transform, null) { Serial = nextBodySerial++ };
         body.PlaceAtTransform();
         bodies.Add(body);
         return body;
@@ -479,6 +504,7 @@ public sealed class PhysicsWorld
     {
         collider.Body = body;
         body.Colliders.Add(collider);
+        collider.Transform.PhysicsWatchers++;
         BuildShape(collider, body);
         if (body.Rigidbody is not null)
             UpdateMass(body);
@@ -491,6 +517,7 @@ public sealed class PhysicsWorld
         RemoveShape(collider, body);
         collider.Body = null;
         body.Colliders.Remove(collider);
+        collider.Transform.PhysicsWatchers--;
         if (body.Rigidbody is null)
         {
             world.Remove(body.Jitter);
@@ -600,6 +627,19 @@ public sealed class PhysicsWorld
             body.SyncedPosition = body.Transform.Position;
             body.SyncedRotation = body.Transform.Rotation;
         }
-        syncedVersion = host.TransformVersion;
+    }
+
+    private void Sync(PhysicsBody body)
+    {
+        var transform = body.Transform;
+        if (transform.Position != body.SyncedPosition)
+            body.PlaceAtTransform();
+        else if (transform.Rotation != body.SyncedRotation)
+            body.TurnToTransform();
+        foreach (var collider in body.Colliders)
+        {
+            if (!PoseOf(collider, body).Matches(collider.BuiltPose))
+                Rebuild(collider);
+        }
     }
 }

@@ -4,7 +4,8 @@ namespace Brawlmoor.Rendering;
 
 /// <summary>
 /// The unit shapes of <see cref="PrimitiveType"/>, kept low-poly because software GL pays per vertex:
-/// a cube is 12 triangles, a sphere 48, a capsule 64, a cylinder 48.
+/// a cube is 12 triangles, a sphere 48, a capsule 64, a cylinder 48. The coarse round shapes, for figures far off
+/// or in a crowd, cost less: a sphere 36, a capsule and a cylinder 24.
 /// </summary>
 internal static class Primitives
 {
@@ -12,17 +13,28 @@ internal static class Primitives
     public const int SphereRings = 4;
     public const int CapsuleSlices = 8;
     public const int CylinderSlices = 12;
+    public const int CoarseSlices = 6;
+    public const int CoarseSphereRings = 4;
     public const int ShadowSegments = 12;
 
     public static Geometry Create(PrimitiveType type) => type switch
     {
         PrimitiveType.Cube => Box(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Cylinder => Cylinder(),
+        PrimitiveType.Sphere => Sphere(SphereSlices, SphereRings),
+        PrimitiveType.Capsule => Capsule(CapsuleSlices, capRings: true),
+        PrimitiveType.Cylinder => Cylinder(CylinderSlices),
         PrimitiveType.Plane => Plane(),
         PrimitiveType.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+    };
+
+    /// <summary>The shape with fewer slices where it is round; flat shapes are already as cheap as they get.</summary>
+    public static Geometry CreateCoarse(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Sphere => Sphere(CoarseSlices, CoarseSphereRings),
+        PrimitiveType.Capsule => Capsule(CoarseSlices, capRings: false),
+        PrimitiveType.Cylinder => Cylinder(CoarseSlices),
+        _ => Create(type),
     };
 
     /// <summary>A 1×1×1 box centred on the origin.</summary>
@@ -44,14 +56,14 @@ internal static class Primitives
     }
 
     /// <summary>A sphere of diameter 1, smooth-shaded.</summary>
-    public static Geometry Sphere()
+    private static Geometry Sphere(int slices, int ringCount)
     {
         var g = new Geometry();
         var rings = new List<int[]>();
-        for (var ring = 1; ring < SphereRings; ring++)
+        for (var ring = 1; ring < ringCount; ring++)
         {
-            var phi = MathF.PI * ring / SphereRings;
-            rings.Add(Ring(g, 0.5f * MathF.Sin(phi), 0.5f * MathF.Cos(phi), Vector3.Zero, SphereSlices, smoothY: MathF.Cos(phi)));
+            var phi = MathF.PI * ring / ringCount;
+            rings.Add(Ring(g, 0.5f * MathF.Sin(phi), 0.5f * MathF.Cos(phi), Vector3.Zero, slices, smoothY: MathF.Cos(phi)));
         }
         var top = g.AddVertex(new Vector3(0, 0.5f, 0), Vector3.UnitY);
         var bottom = g.AddVertex(new Vector3(0, -0.5f, 0), -Vector3.UnitY);
@@ -62,37 +74,42 @@ internal static class Primitives
         return g;
     }
 
-    /// <summary>A capsule 2 tall and 1 wide along y: half-spheres of radius 0.5 on a cylinder 1 long.</summary>
-    public static Geometry Capsule()
+    /// <summary>
+    /// A capsule 2 tall and 1 wide along y: half-spheres of radius 0.5 on a cylinder 1 long; without
+    /// <paramref name="capRings"/> each cap is one fan from its pole to the equator.
+    /// </summary>
+    private static Geometry Capsule(int slices, bool capRings)
     {
         var g = new Geometry();
         const float r = 0.5f;
         var upperCentre = new Vector3(0, 0.5f, 0);
         var lowerCentre = new Vector3(0, -0.5f, 0);
-        // Two rings per cap: one at 45° and the equator, so the cylinder part shares the equators.
-        var upperMid = Ring(g, r * MathF.Sin(MathF.PI / 4), r * MathF.Cos(MathF.PI / 4), upperCentre, CapsuleSlices, smoothY: MathF.Cos(MathF.PI / 4));
-        var upperEquator = Ring(g, r, 0f, upperCentre, CapsuleSlices, smoothY: 0f);
-        var lowerEquator = Ring(g, r, 0f, lowerCentre, CapsuleSlices, smoothY: 0f);
-        var lowerMid = Ring(g, r * MathF.Sin(MathF.PI / 4), -r * MathF.Cos(MathF.PI / 4), lowerCentre, CapsuleSlices, smoothY: -MathF.Cos(MathF.PI / 4));
+        // With cap rings, one at 45° and the equator per cap; the cylinder part shares the equators.
+        var upperMid = capRings ? Ring(g, r * MathF.Sin(MathF.PI / 4), r * MathF.Cos(MathF.PI / 4), upperCentre, slices, smoothY: MathF.Cos(MathF.PI / 4)) : null;
+        var upperEquator = Ring(g, r, 0f, upperCentre, slices, smoothY: 0f);
+        var lowerEquator = Ring(g, r, 0f, lowerCentre, slices, smoothY: 0f);
+        var lowerMid = capRings ? Ring(g, r * MathF.Sin(MathF.PI / 4), -r * MathF.Cos(MathF.PI / 4), lowerCentre, slices, smoothY: -MathF.Cos(MathF.PI / 4)) : null;
         var top = g.AddVertex(new Vector3(0, 1f, 0), Vector3.UnitY);
         var bottom = g.AddVertex(new Vector3(0, -1f, 0), -Vector3.UnitY);
-        Fan(g, top, upperMid, upperCentre);
-        Band(g, upperMid, upperEquator, upperCentre);
+        Fan(g, top, upperMid ?? upperEquator, upperCentre);
+        if (upperMid is not null)
+            Band(g, upperMid, upperEquator, upperCentre);
         Band(g, upperEquator, lowerEquator, Vector3.Zero);
-        Band(g, lowerEquator, lowerMid, lowerCentre);
-        Fan(g, bottom, lowerMid, lowerCentre);
+        if (lowerMid is not null)
+            Band(g, lowerEquator, lowerMid, lowerCentre);
+        Fan(g, bottom, lowerMid ?? lowerEquator, lowerCentre);
         return g;
     }
 
     /// <summary>A cylinder 2 tall and 1 wide along y, smooth sides and flat caps.</summary>
-    public static Geometry Cylinder()
+    private static Geometry Cylinder(int slices)
     {
         var g = new Geometry();
-        var upper = Ring(g, 0.5f, 1f, Vector3.Zero, CylinderSlices, smoothY: 0f);
-        var lower = Ring(g, 0.5f, -1f, Vector3.Zero, CylinderSlices, smoothY: 0f);
+        var upper = Ring(g, 0.5f, 1f, Vector3.Zero, slices, smoothY: 0f);
+        var lower = Ring(g, 0.5f, -1f, Vector3.Zero, slices, smoothY: 0f);
         Band(g, upper, lower, Vector3.Zero);
-        Cap(g, 1f, Vector3.UnitY);
-        Cap(g, -1f, -Vector3.UnitY);
+        Cap(g, 1f, Vector3.UnitY, slices);
+        Cap(g, -1f, -Vector3.UnitY, slices);
         return g;
     }
 
@@ -183,17 +200,17 @@ internal static class Primitives
         }
     }
 
-    private static void Cap(Geometry g, float y, Vector3 normal)
+    private static void Cap(Geometry g, float y, Vector3 normal, int slices)
     {
         var centre = g.AddVertex(new Vector3(0, y, 0), normal);
-        var ring = new int[CylinderSlices];
-        for (var i = 0; i < CylinderSlices; i++)
+        var ring = new int[slices];
+        for (var i = 0; i < slices; i++)
         {
-            var (s, c) = MathF.SinCos(MathF.Tau * i / CylinderSlices);
+            var (s, c) = MathF.SinCos(MathF.Tau * i / slices);
             ring[i] = g.AddVertex(new Vector3(c * 0.5f, y, s * 0.5f), normal);
         }
-        for (var i = 0; i < CylinderSlices; i++)
-            g.AddTriangle(centre, ring[i], ring[(i + 1) % CylinderSlices], normal);
+        for (var i = 0; i < slices; i++)
+            g.AddTriangle(centre, ring[i], ring[(i + 1) % slices], normal);
     }
 
     // For a convex piece, outward is away from the piece's centre through the triangle.

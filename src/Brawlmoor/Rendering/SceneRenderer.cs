@@ -10,7 +10,8 @@ namespace Brawlmoor.Rendering;
 /// <summary>
 /// Draws the host's mesh renderers through each camera: the sky, merged static scenery, everything else
 /// batched into a few dynamic meshes, blob shadows under what stands on the ground, then transparent
-/// effects back to front. The whole world costs a handful of draw calls whatever the number of shapes.
+/// effects back to front. The whole world costs a handful of draw calls whatever the number of shapes; far or
+/// crowded moving shapes take coarse meshes (<see cref="ShapeDetail"/>), so a crowd stays within the triangle budget.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -36,12 +37,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<GpuMesh> transparentMeshes = [];
     private readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 World)> sorted = [];
     private readonly Plane[] planes = new Plane[6];
+    private int fullDetailTriangles;
+    private bool crowded;
 
     public SceneRenderer() => scenery = new StaticScenery(shapes);
 
     public RenderStats Stats { get; } = new();
 
     public StaticScenery Scenery => scenery;
+
+    public ShapeDetail Detail { get; init; } = ShapeDetail.Default;
 
     /// <summary>While set, each frame's triangles are also copied here, so a benchmark can draw them another way.</summary>
     public FrameGeometry? Capture { get; set; }
@@ -51,6 +56,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Stats.Reset();
         Capture?.Clear();
+        // Last frame's crowd decides this frame's detail; the margin keeps it from flickering.
+        crowded = fullDetailTriangles > (crowded ? Detail.CrowdTriangles * Detail.CalmShare : Detail.CrowdTriangles);
+        fullDetailTriangles = 0;
         poses.BeginFrame();
         scenery.Refresh(host.Renderers);
         var settings = host.RenderSettings;
@@ -118,7 +126,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (renderer.Material.IsTransparent)
                 sorted.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else
-                Add(opaque, renderer, world);
+                AddMoving(renderer, world, Vector3.Dot(world.Translation - eye, forward));
         }
         sorted.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, renderer, world) in sorted)
@@ -153,6 +161,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.DisableShader();
+    }
+
+    private void AddMoving(MeshRenderer renderer, in Matrix4x4 world, float depth)
+    {
+        var full = shapes.Get(renderer.Primitive);
+        fullDetailTriangles += full.TriangleCount;
+        var shape = crowded || depth > Detail.FarDepth ? shapes.GetCoarse(renderer.Primitive) : full;
+        var material = renderer.Material;
+        opaque.Add(shape, world, material.Color, material.Emission, material.Unlit);
     }
 
     private void Add(BatchBuilder batch, MeshRenderer renderer, in Matrix4x4 world)

@@ -5,28 +5,41 @@ namespace Brawlmoor.Tests.Rendering;
 
 public sealed class PrimitivesTests
 {
-    // Software GL pays per vertex: the shapes stay this small.
+    // Software GL pays per vertex: the shapes stay this small, and a crowd of fifty figures fits the triangle
+    // budget only with its round shapes coarse, at about half their cost.
     [Theory]
-    [InlineData(PrimitiveType.Cube, 12)]
-    [InlineData(PrimitiveType.Sphere, 48)]
-    [InlineData(PrimitiveType.Capsule, 64)]
-    [InlineData(PrimitiveType.Cylinder, 48)]
-    [InlineData(PrimitiveType.Plane, 2)]
-    [InlineData(PrimitiveType.Quad, 4)]
-    public void Shapes_are_low_poly(PrimitiveType type, int triangles)
+    [InlineData(PrimitiveType.Cube, false, 12)]
+    [InlineData(PrimitiveType.Sphere, false, 48)]
+    [InlineData(PrimitiveType.Capsule, false, 64)]
+    [InlineData(PrimitiveType.Cylinder, false, 48)]
+    [InlineData(PrimitiveType.Plane, false, 2)]
+    [InlineData(PrimitiveType.Quad, false, 4)]
+    [InlineData(PrimitiveType.Cube, true, 12)]
+    [InlineData(PrimitiveType.Sphere, true, 36)]
+    [InlineData(PrimitiveType.Capsule, true, 24)]
+    [InlineData(PrimitiveType.Cylinder, true, 24)]
+    public void Shapes_are_low_poly(PrimitiveType type, bool coarse, int triangles)
     {
-        Assert.Equal(triangles, Primitives.Create(type).TriangleCount);
+        Assert.Equal(triangles, Shape(type, coarse).TriangleCount);
     }
+
+    public static TheoryData<PrimitiveType, bool> ClosedShapes { get; } = new()
+    {
+        { PrimitiveType.Cube, false },
+        { PrimitiveType.Sphere, false },
+        { PrimitiveType.Capsule, false },
+        { PrimitiveType.Cylinder, false },
+        { PrimitiveType.Sphere, true },
+        { PrimitiveType.Capsule, true },
+        { PrimitiveType.Cylinder, true },
+    };
 
     // Culling keeps front faces, so every closed shape must face out all round or it shows its inside.
     [Theory]
-    [InlineData(PrimitiveType.Cube)]
-    [InlineData(PrimitiveType.Sphere)]
-    [InlineData(PrimitiveType.Capsule)]
-    [InlineData(PrimitiveType.Cylinder)]
-    public void Closed_shapes_face_outwards(PrimitiveType type)
+    [MemberData(nameof(ClosedShapes))]
+    public void Closed_shapes_face_outwards(PrimitiveType type, bool coarse)
     {
-        var shape = Primitives.Create(type);
+        var shape = Shape(type, coarse);
         for (var i = 0; i < shape.TriangleCount; i++)
         {
             var a = shape.Positions[shape.Indices[i * 3]];
@@ -38,14 +51,17 @@ public sealed class PrimitivesTests
     }
 
     [Theory]
-    [InlineData(PrimitiveType.Cube, 0.5f, 0.5f)]
-    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f)]
-    [InlineData(PrimitiveType.Capsule, 0.5f, 1f)]
-    [InlineData(PrimitiveType.Cylinder, 0.5f, 1f)]
-    [InlineData(PrimitiveType.Plane, 5f, 0f)]
-    public void Shapes_have_the_engines_unit_sizes(PrimitiveType type, float halfWidth, float halfHeight)
+    [InlineData(PrimitiveType.Cube, 0.5f, 0.5f, false)]
+    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f, false)]
+    [InlineData(PrimitiveType.Capsule, 0.5f, 1f, false)]
+    [InlineData(PrimitiveType.Cylinder, 0.5f, 1f, false)]
+    [InlineData(PrimitiveType.Plane, 5f, 0f, false)]
+    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f, true)]
+    [InlineData(PrimitiveType.Capsule, 0.5f, 1f, true)]
+    [InlineData(PrimitiveType.Cylinder, 0.5f, 1f, true)]
+    public void Shapes_have_the_engines_unit_sizes(PrimitiveType type, float halfWidth, float halfHeight, bool coarse)
     {
-        var shape = Primitives.Create(type);
+        var shape = Shape(type, coarse);
         var max = Vector3.Zero;
         foreach (var p in shape.Positions)
             max = Vector3.Max(max, Vector3.Abs(p));
@@ -61,4 +77,6 @@ public sealed class PrimitivesTests
         Assert.All(Enumerable.Range(0, plane.TriangleCount), i => Assert.True(plane.DrawnFacing(i).Y > 0f));
         Assert.All(Enumerable.Range(0, disc.TriangleCount), i => Assert.True(disc.DrawnFacing(i).Y > 0f));
     }
+
+    private static Geometry Shape(PrimitiveType type, bool coarse) => coarse ? Primitives.CreateCoarse(type) : Primitives.Create(type);
 }
