@@ -185,6 +185,7 @@ public class EnemyActions : Script
     }
 
     private FighterBody? body;
+    private RoutinePool<ReadyDelay>? readyDelays;
 
     public void OnStart()
     {
@@ -308,7 +309,7 @@ public class EnemyActions : Script
         lastAttackTime = Time.Elapsed;
         if (!PickRandomAttack)
             AttackCounter = (AttackCounter + 1) % AttackList.Length;
-        StartCoroutine(ReadyIE(attack.duration, "Attack"));
+        StartCoroutine(ReadyDelays.Idle().Arm(attack.duration, "Attack"));
     }
 
     /// <summary>Applies <see cref="lastAttack"/> to everything in its hit box, once per collider found.</summary>
@@ -392,7 +393,7 @@ public class EnemyActions : Script
         animator?.AddForce(-KnockbackForce);
         if (enemyTactic != ENEMYTACTIC.ENGAGE)
             EnemyManager.setAgressive(GameObject);
-        StartCoroutine(ReadyIE(hitRecoveryTime, "Hit"));
+        StartCoroutine(ReadyDelays.Idle().Arm(hitRecoveryTime, "Hit"));
     }
 
     /// <summary>Blocks; the block animation's ready event or the next <see cref="Ready"/> ends it.</summary>
@@ -501,6 +502,8 @@ public class EnemyActions : Script
 
     private FighterBody Body => body ??= GetComponent<FighterBody>()!;
 
+    private RoutinePool<ReadyDelay> ReadyDelays => readyDelays ??= new RoutinePool<ReadyDelay>(() => new ReadyDelay(this));
+
     private void FaceAttacker(DIRECTION dir)
     {
         currentDirection = dir;
@@ -519,4 +522,32 @@ public class EnemyActions : Script
     private bool ClearToWalk() => IsGrounded() && !WallSpotted() && !PitfallSpotted();
 
     private static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 1e-10f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    /// <summary><see cref="ReadyIE"/> for the attacks and hits of a fight, reused so that each makes nothing new.</summary>
+    private sealed class ReadyDelay(EnemyActions unit) : ReusableRoutine
+    {
+        private float seconds;
+        private string tag = "";
+        private int step;
+
+        public ReadyDelay Arm(float delay, string caller)
+        {
+            seconds = delay;
+            tag = caller;
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (step++ == 0)
+            {
+                Current = WaitFor(seconds);
+                return true;
+            }
+            if (step == 2)
+                unit.Ready(tag);
+            return false;
+        }
+    }
 }
