@@ -39,6 +39,7 @@ public static class DesktopGame
             Console.Error.WriteLine(problem);
             return UnusableDataDirectory;
         }
+        StartupJit.Start(dataDirectory);
         IBackend backend;
         if (options.Headless)
         {
