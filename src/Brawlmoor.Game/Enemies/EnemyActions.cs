@@ -387,7 +387,7 @@ public class EnemyActions : Script
             StartCoroutine(KnockDownSequence(d.inflictor));
             return;
         }
-        animator?.SetAnimatorTrigger("Hit" + Random.Range(1, 3));
+        animator?.SetAnimatorTrigger(UnitAnimator.HitTrigger(Random.Range(1, 3)));
         enemyState = UNITSTATE.HIT;
         LookAtTarget(d.inflictor);
         animator?.AddForce(-KnockbackForce);

@@ -172,6 +172,9 @@ public sealed class UnitAnimator : Script
             unit?.GetComponent<EnemyActions>()?.Ready("From Anim");
     }
 
+    /// <summary>The recoil trigger for <paramref name="variant"/> 1 or 2, "Hit1" or "Hit2", so a hit builds no new name.</summary>
+    public static string HitTrigger(int variant) => variant == 1 ? "Hit1" : "Hit2";
+
     public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position + Vector3.UnitY);
 
     /// <summary>Pushes the unit along its facing (backwards for a negative force), easing out over about 1/8 s of physics steps.</summary>

@@ -6,6 +6,7 @@ using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
+using Brawlmoor.Game.Units.Animation;
 
 namespace Brawlmoor.Game.Units.Player;
 
@@ -53,7 +54,7 @@ public sealed partial class PlayerCombat
             GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePosition);
             return;
         }
-        animator?.SetAnimatorTrigger("Hit" + Random.Range(1, 3));
+        animator?.SetAnimatorTrigger(UnitAnimator.HitTrigger(Random.Range(1, 3)));
         SetVelocity(Vector3.Zero);
         playerState?.SetState(UNITSTATE.HIT);
         // Either way the push carries the fighter away from the attacker.
