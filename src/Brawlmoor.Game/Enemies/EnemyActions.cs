@@ -186,6 +186,7 @@ public class EnemyActions : Script
 
     private FighterBody? body;
     private RoutinePool<ReadyDelay>? readyDelays;
+    private KnockedDown? knockedDown;
 
     public void OnStart()
     {
@@ -414,16 +415,7 @@ public class EnemyActions : Script
     }
 
     /// <summary>Thrown up and away from the inflictor, a landing and a slide, lying a while, then standing up.</summary>
-    public IEnumerator KnockDownSequence(GameObject? inflictor)
-    {
-        enemyState = UNITSTATE.KNOCKDOWN;
-        yield return Body.KnockDown(inflictor, DIRECTION.Left, new KnockDownTuning(KnockbackForce, KnockdownUpForce, KnockdownTimeout), FaceAttacker, LieDown);
-
-        enemyState = UNITSTATE.STANDUP;
-        animator?.SetAnimatorTrigger("StandUp");
-        Invoke(nameof(Ready3), 0.6f);
-        yield return ReadyIE(standUpTime, "StandUp");
-    }
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => (knockedDown ??= new KnockedDown(this)).Arm(inflictor);
 
     /// <summary>Hit while lying: a jolt on the ground, a while lying on, then up again unless dead.</summary>
     public IEnumerator GroundHit()
@@ -548,6 +540,47 @@ public class EnemyActions : Script
             if (step == 2)
                 unit.Ready(tag);
             return false;
+        }
+    }
+
+    /// <summary><see cref="KnockDownSequence"/>'s steps, its closing <see cref="ReadyIE"/> included, reused from one knock-down to the next.</summary>
+    private sealed class KnockedDown(EnemyActions unit) : ReusableRoutine
+    {
+        private readonly Action<DIRECTION> faceAttacker = unit.FaceAttacker;
+        private readonly Action lieDown = unit.LieDown;
+        private KnockDownTuning? tuning;
+        private GameObject? inflictor;
+        private int step;
+
+        public KnockedDown Arm(GameObject? attacker)
+        {
+            inflictor = attacker;
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    unit.enemyState = UNITSTATE.KNOCKDOWN;
+                    tuning = KnockDownTuning.Reuse(tuning, unit.KnockbackForce, unit.KnockdownUpForce, unit.KnockdownTimeout);
+                    Current = unit.Body.KnockDown(inflictor, DIRECTION.Left, tuning, faceAttacker, lieDown);
+                    inflictor = null;
+                    return true;
+                case 1:
+                    unit.enemyState = UNITSTATE.STANDUP;
+                    unit.animator?.SetAnimatorTrigger("StandUp");
+                    unit.Invoke(nameof(Ready3), 0.6f);
+                    Current = WaitFor(unit.standUpTime);
+                    return true;
+                case 2:
+                    unit.Ready("StandUp");
+                    return false;
+                default:
+                    return false;
+            }
         }
     }
 }

@@ -16,6 +16,7 @@ using Camera = Brawlmoor.Engine.Rendering.Camera;
 public sealed partial class PlayerCombat
 {
     private Coroutine? knockDownRoutine;
+    private KnockedDown? knockedDown;
 
     /// <summary>The hit operation through which enemies, projectiles and the online opponent hit this fighter.</summary>
     public void Hit(DamageObject d, GameObject PlayerPosition)
@@ -128,18 +129,7 @@ public sealed partial class PlayerCombat
     }
 
     /// <summary>Thrown up and away from the attacker, a landing and a slide, a moment on the ground, then up again.</summary>
-    public IEnumerator KnockDownSequence(GameObject? inflictor)
-    {
-        playerState?.SetState(UNITSTATE.KNOCKDOWN);
-        animator?.StopAllCoroutines();
-        yield return Body.KnockDown(inflictor, DIRECTION.Right, new KnockDownTuning(KnockbackForce, KnockdownUpForce, KnockdownTimeout), FaceAttacker);
-
-        animator?.SetAnimatorTrigger("StandUp");
-        playerState?.SetState(UNITSTATE.STANDUP);
-        yield return new WaitForSeconds(KnockdownStandUpTime);
-        playerState?.SetState(UNITSTATE.IDLE);
-        Invoke(nameof(Ready3), 0.9f);
-    }
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => (knockedDown ??= new KnockedDown(this)).Arm(inflictor);
 
     /// <summary>After a death: game over at once against the computer, or 3.3 s later in single player with a screen manager.</summary>
     public IEnumerator ReStartLevel()
@@ -180,5 +170,46 @@ public sealed partial class PlayerCombat
     {
         if (Camera.Main?.GetComponent<Effects.CamShake>() is { } shake)
             shake.Shake(intensity);
+    }
+
+    /// <summary><see cref="KnockDownSequence"/>'s steps, reused from one knock-down to the next.</summary>
+    private sealed class KnockedDown(PlayerCombat fighter) : ReusableRoutine
+    {
+        private readonly Action<DIRECTION> faceAttacker = fighter.FaceAttacker;
+        private KnockDownTuning? tuning;
+        private GameObject? inflictor;
+        private int step;
+
+        public KnockedDown Arm(GameObject? attacker)
+        {
+            inflictor = attacker;
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    fighter.playerState?.SetState(UNITSTATE.KNOCKDOWN);
+                    fighter.animator?.StopAllCoroutines();
+                    tuning = KnockDownTuning.Reuse(tuning, fighter.KnockbackForce, fighter.KnockdownUpForce, fighter.KnockdownTimeout);
+                    Current = fighter.Body.KnockDown(inflictor, DIRECTION.Right, tuning, faceAttacker);
+                    inflictor = null;
+                    return true;
+                case 1:
+                    fighter.animator?.SetAnimatorTrigger("StandUp");
+                    fighter.playerState?.SetState(UNITSTATE.STANDUP);
+                    Current = WaitFor(fighter.KnockdownStandUpTime);
+                    return true;
+                case 2:
+                    fighter.playerState?.SetState(UNITSTATE.IDLE);
+                    fighter.Invoke(nameof(Ready3), 0.9f);
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }
