@@ -543,44 +543,28 @@ public class EnemyActions : Script
         }
     }
 
-    /// <summary><see cref="KnockDownSequence"/>'s steps, its closing <see cref="ReadyIE"/> included, reused from one knock-down to the next.</summary>
-    private sealed class KnockedDown(EnemyActions unit) : ReusableRoutine
+    /// <summary><see cref="KnockDownSequence"/>'s steps, its closing <see cref="ReadyIE"/> included.</summary>
+    private sealed class KnockedDown(EnemyActions unit) : KnockDownSequenceRoutine
     {
         private readonly Action<DIRECTION> faceAttacker = unit.FaceAttacker;
         private readonly Action lieDown = unit.LieDown;
         private KnockDownTuning? tuning;
-        private GameObject? inflictor;
-        private int step;
 
-        public KnockedDown Arm(GameObject? attacker)
+        protected override IEnumerator GoDown(GameObject? attacker)
         {
-            inflictor = attacker;
-            step = 0;
-            return this;
+            unit.enemyState = UNITSTATE.KNOCKDOWN;
+            tuning = KnockDownTuning.Reuse(tuning, unit.KnockbackForce, unit.KnockdownUpForce, unit.KnockdownTimeout);
+            return unit.Body.KnockDown(attacker, DIRECTION.Left, tuning, faceAttacker, lieDown);
         }
 
-        public override bool MoveNext()
+        protected override float StandUp()
         {
-            switch (step++)
-            {
-                case 0:
-                    unit.enemyState = UNITSTATE.KNOCKDOWN;
-                    tuning = KnockDownTuning.Reuse(tuning, unit.KnockbackForce, unit.KnockdownUpForce, unit.KnockdownTimeout);
-                    Current = unit.Body.KnockDown(inflictor, DIRECTION.Left, tuning, faceAttacker, lieDown);
-                    inflictor = null;
-                    return true;
-                case 1:
-                    unit.enemyState = UNITSTATE.STANDUP;
-                    unit.animator?.SetAnimatorTrigger("StandUp");
-                    unit.Invoke(nameof(Ready3), 0.6f);
-                    Current = WaitFor(unit.standUpTime);
-                    return true;
-                case 2:
-                    unit.Ready("StandUp");
-                    return false;
-                default:
-                    return false;
-            }
+            unit.enemyState = UNITSTATE.STANDUP;
+            unit.animator?.SetAnimatorTrigger("StandUp");
+            unit.Invoke(nameof(Ready3), 0.6f);
+            return unit.standUpTime;
         }
+
+        protected override void Up() => unit.Ready("StandUp");
     }
 }

@@ -214,22 +214,21 @@ public sealed class CoroutineTests : IDisposable
     {
         private float seconds;
         private int restartsLeft;
-        private int step;
+        private bool waited;
 
         public List<int> Resumes { get; } = [];
 
         public Delay Arm(float delay, int restarts)
         {
-            seconds = delay;
-            restartsLeft = restarts;
-            step = 0;
+            (seconds, restartsLeft, waited) = (delay, restarts, false);
             return this;
         }
 
         public override bool MoveNext()
         {
-            if (step++ == 0)
+            if (!waited)
             {
+                waited = true;
                 Current = WaitFor(seconds);
                 return true;
             }

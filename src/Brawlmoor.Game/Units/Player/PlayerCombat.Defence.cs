@@ -172,44 +172,31 @@ public sealed partial class PlayerCombat
             shake.Shake(intensity);
     }
 
-    /// <summary><see cref="KnockDownSequence"/>'s steps, reused from one knock-down to the next.</summary>
-    private sealed class KnockedDown(PlayerCombat fighter) : ReusableRoutine
+    /// <summary><see cref="KnockDownSequence"/>'s steps.</summary>
+    private sealed class KnockedDown(PlayerCombat fighter) : KnockDownSequenceRoutine
     {
         private readonly Action<DIRECTION> faceAttacker = fighter.FaceAttacker;
         private KnockDownTuning? tuning;
-        private GameObject? inflictor;
-        private int step;
 
-        public KnockedDown Arm(GameObject? attacker)
+        protected override IEnumerator GoDown(GameObject? attacker)
         {
-            inflictor = attacker;
-            step = 0;
-            return this;
+            fighter.playerState?.SetState(UNITSTATE.KNOCKDOWN);
+            fighter.animator?.StopAllCoroutines();
+            tuning = KnockDownTuning.Reuse(tuning, fighter.KnockbackForce, fighter.KnockdownUpForce, fighter.KnockdownTimeout);
+            return fighter.Body.KnockDown(attacker, DIRECTION.Right, tuning, faceAttacker);
         }
 
-        public override bool MoveNext()
+        protected override float StandUp()
         {
-            switch (step++)
-            {
-                case 0:
-                    fighter.playerState?.SetState(UNITSTATE.KNOCKDOWN);
-                    fighter.animator?.StopAllCoroutines();
-                    tuning = KnockDownTuning.Reuse(tuning, fighter.KnockbackForce, fighter.KnockdownUpForce, fighter.KnockdownTimeout);
-                    Current = fighter.Body.KnockDown(inflictor, DIRECTION.Right, tuning, faceAttacker);
-                    inflictor = null;
-                    return true;
-                case 1:
-                    fighter.animator?.SetAnimatorTrigger("StandUp");
-                    fighter.playerState?.SetState(UNITSTATE.STANDUP);
-                    Current = WaitFor(fighter.KnockdownStandUpTime);
-                    return true;
-                case 2:
-                    fighter.playerState?.SetState(UNITSTATE.IDLE);
-                    fighter.Invoke(nameof(Ready3), 0.9f);
-                    return false;
-                default:
-                    return false;
-            }
+            fighter.animator?.SetAnimatorTrigger("StandUp");
+            fighter.playerState?.SetState(UNITSTATE.STANDUP);
+            return fighter.KnockdownStandUpTime;
+        }
+
+        protected override void Up()
+        {
+            fighter.playerState?.SetState(UNITSTATE.IDLE);
+            fighter.Invoke(nameof(Ready3), 0.9f);
         }
     }
 }
