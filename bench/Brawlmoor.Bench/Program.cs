@@ -51,7 +51,7 @@ if (args.Length > 0 && args[0] == "startup")
 {
     var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
     Console.WriteLine(StartupRun.Header);
-    Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+    Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
     return StartupRun.Run(numbers.Length > 0 ? numbers[0] : 9, args.Contains("--window"));
 }
 

@@ -14,10 +14,13 @@ public class SoundBankBenchmarks
     public int OneThread()
     {
         var bank = new SoundBank();
-        var clips = 0;
+        var samples = 0;
         foreach (var name in SoundBank.Names)
-            clips += bank.Clips(name).Count;
-        return clips;
+        {
+            foreach (var clip in bank.Clips(name))
+                samples += clip.Samples.Length;
+        }
+        return samples;
     }
 
     [Benchmark]

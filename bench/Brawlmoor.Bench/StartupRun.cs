@@ -11,14 +11,22 @@ namespace Brawlmoor.Bench;
 /// <summary>
 /// Process start to the first menu frame, headless and in a window (run the window under xvfb-run): each run is a
 /// fresh process that goes the game's start path and reports its phases; the parent times the whole from spawning it.
+/// As a player's data directory does, one directory keeps the start-up JIT profile from run to run: the first run
+/// records it with none to use and is reported on its own.
 /// </summary>
 internal static class StartupRun
 {
     private const string ChildMode = "startup-child";
     private static readonly string[] Phases = ["backend", "host", "content", "menu scene", "first frame"];
 
+    private static readonly string JitDirectory = Path.Combine(Path.GetTempPath(), "brawlmoor-bench-startup-jit");
+
     public static int Run(int runs, bool window)
     {
+        if (Directory.Exists(JitDirectory))
+            Directory.Delete(JitDirectory, recursive: true);
+        Directory.CreateDirectory(JitDirectory);
+        var (first, _) = Spawn(window);
         var totals = new List<double>();
         var phases = Phases.Select(_ => new List<double>()).ToArray();
         for (var run = 0; run < runs; run++)
@@ -30,13 +38,14 @@ internal static class StartupRun
         }
         var inChild = phases.Select(Median).Sum();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {(window ? "window" : "headless")} | {runs} | {Median(totals):0} | {Median(totals) - inChild:0} | {string.Join(" | ", phases.Select(p => Median(p).ToString("0", CultureInfo.InvariantCulture)))} |"));
+            $"| {(window ? "window" : "headless")} | {first:0} | {runs} | {Median(totals):0} | {Median(totals) - inChild:0} | {string.Join(" | ", phases.Select(p => Median(p).ToString("0", CultureInfo.InvariantCulture)))} |"));
         return 0;
     }
 
     /// <summary>The child: the game's start path up to its first menu frame, timing each step.</summary>
     public static int Child(bool window)
     {
+        StartupJit.Start(JitDirectory);
         var times = new double[Phases.Length];
         var mark = Stopwatch.GetTimestamp();
         void Lap(int phase)
@@ -93,5 +102,5 @@ internal static class StartupRun
     }
 
     public static string Header =>
-        "| mode | runs | process start to first frame, ms (median) | runtime start and JIT before the game's code, ms | " + string.Join(" | ", Phases.Select(p => p + ", ms")) + " |";
+        "| mode | first start, no JIT profile yet, ms | runs | process start to first frame, ms (median) | runtime start and JIT before the game's code, ms | " + string.Join(" | ", Phases.Select(p => p + ", ms")) + " |";
 }

@@ -40,6 +40,7 @@ public static class DesktopGame
             Console.Error.WriteLine(problem);
             return UnusableDataDirectory;
         }
+        StartupJit.Start(dataDirectory);
         IBackend backend;
         if (options.Headless)
         {

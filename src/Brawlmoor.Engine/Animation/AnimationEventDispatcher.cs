@@ -63,8 +63,8 @@ internal static class AnimationEventDispatcher
     {
         null => null,
         _ when parameter == typeof(string) => animationEvent.StringParameter,
-        _ when parameter == typeof(float) => animationEvent.FloatParameter,
-        _ when parameter == typeof(int) => animationEvent.IntParameter,
+        _ when parameter == typeof(float) => animationEvent.BoxedFloat,
+        _ when parameter == typeof(int) => animationEvent.BoxedInt,
         _ => animationEvent,
     };
 }

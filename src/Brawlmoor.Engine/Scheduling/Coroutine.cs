@@ -20,7 +20,10 @@ public sealed class Coroutine
 
     internal Script Owner { get; }
 
-    internal IEnumerator Root { get; }
+    internal IEnumerator Root { get; private set; }
+
+    /// <summary>Counts the starts of a reused handle, so a scheduler entry from an earlier start is known as stale.</summary>
+    internal int Generation { get; private set; }
 
     internal string? MethodName { get; }
 
@@ -41,6 +44,15 @@ public sealed class Coroutine
     internal bool ResumeWhenTrue { get; set; }
 
     internal Coroutine? Awaited { get; set; }
+
+    /// <summary>Runs <paramref name="routine"/> on this ended handle as if it were a new one.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        Root = routine;
+        nested?.Clear();
+        IsDone = false;
+        Generation++;
+    }
 
     internal void Push(IEnumerator routine) => (nested ??= new List<IEnumerator>(2)).Add(routine);
 

@@ -7,7 +7,9 @@ namespace Brawlmoor.Engine.Scheduling;
 /// <summary>Runs every script's routines: after each physics step and once a frame after Update.</summary>
 internal sealed class CoroutineScheduler(GameHost host)
 {
-    private readonly List<Coroutine> running = [];
+    // A handle restarted while its old entry still waits for compaction is listed twice; only the entry of its
+    // current start is live.
+    private readonly List<Entry> running = [];
     private bool anyDone;
 
     public int Count => running.Count;
@@ -15,14 +17,26 @@ internal sealed class CoroutineScheduler(GameHost host)
     public Coroutine Start(Script owner, IEnumerator routine, string? methodName)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var coroutine = new Coroutine(owner, routine, methodName);
+        var reusable = routine as ReusableRoutine;
+        Coroutine coroutine;
+        if (reusable?.Handle is { } handle && handle.Owner == owner && handle.MethodName == methodName)
+        {
+            Finish(handle);
+            handle.Restart(routine);
+            coroutine = handle;
+        }
+        else
+        {
+            coroutine = new Coroutine(owner, routine, methodName);
+            reusable?.Handle = coroutine;
+        }
         if (owner.Destroyed || !owner.GameObject.ActiveInHierarchy)
         {
             host.Log.Warning($"Coroutine couldn't be started because the game object '{owner.Name}' is inactive!");
             coroutine.IsDone = true;
             return coroutine;
         }
-        running.Add(coroutine);
+        running.Add(new Entry(coroutine, coroutine.Generation));
         Advance(coroutine);
         return coroutine;
     }
@@ -53,7 +67,7 @@ internal sealed class CoroutineScheduler(GameHost host)
 
     public void Stop(Script owner, IEnumerator routine)
     {
-        foreach (var coroutine in running)
+        foreach (var (coroutine, _) in running)
         {
             if (coroutine.Owner == owner && coroutine.Root == routine)
                 Finish(coroutine);
@@ -62,7 +76,7 @@ internal sealed class CoroutineScheduler(GameHost host)
 
     public void Stop(Script owner, string methodName)
     {
-        foreach (var coroutine in running)
+        foreach (var (coroutine, _) in running)
         {
             if (coroutine.Owner == owner && coroutine.MethodName == methodName)
                 Finish(coroutine);
@@ -71,7 +85,7 @@ internal sealed class CoroutineScheduler(GameHost host)
 
     public void StopAll(Script owner)
     {
-        foreach (var coroutine in running)
+        foreach (var (coroutine, _) in running)
         {
             if (coroutine.Owner == owner)
                 Finish(coroutine);
@@ -85,8 +99,10 @@ internal sealed class CoroutineScheduler(GameHost host)
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            var coroutine = running[i];
-            if (!coroutine.IsDone && coroutine.Waiting == Coroutine.Wait.FixedStep && step > coroutine.YieldFixedStep)
+            if (!running[i].IsLive)
+                continue;
+            var coroutine = running[i].Routine;
+            if (coroutine.Waiting == Coroutine.Wait.FixedStep && step > coroutine.YieldFixedStep)
                 Advance(coroutine);
         }
         Compact();
@@ -99,8 +115,10 @@ internal sealed class CoroutineScheduler(GameHost host)
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            var coroutine = running[i];
-            if (coroutine.IsDone || coroutine.YieldFrame >= time.FrameCount)
+            if (!running[i].IsLive)
+                continue;
+            var coroutine = running[i].Routine;
+            if (coroutine.YieldFrame >= time.FrameCount)
                 continue;
             bool ready;
             switch (coroutine.Waiting)
@@ -151,6 +169,7 @@ internal sealed class CoroutineScheduler(GameHost host)
         while (true)
         {
             var top = coroutine.Top;
+            var generation = coroutine.Generation;
             bool moved;
             try
             {
@@ -162,7 +181,7 @@ internal sealed class CoroutineScheduler(GameHost host)
                 Finish(coroutine);
                 return;
             }
-            if (coroutine.IsDone)
+            if (coroutine.IsDone || coroutine.Generation != generation)
                 return;
             if (!moved)
             {
@@ -240,6 +259,11 @@ internal sealed class CoroutineScheduler(GameHost host)
         if (!anyDone)
             return;
         anyDone = false;
-        running.RemoveAll(static c => c.IsDone);
+        running.RemoveAll(static e => !e.IsLive);
+    }
+
+    private readonly record struct Entry(Coroutine Routine, int Generation)
+    {
+        public bool IsLive => !Routine.IsDone && Routine.Generation == Generation;
     }
 }

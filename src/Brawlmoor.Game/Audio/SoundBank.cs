@@ -7,13 +7,17 @@ namespace Brawlmoor.Game.Audio;
 
 /// <summary>
 /// Synthesises every effect and music loop the game names, so no recorded audio ships with it. Sounds are
-/// made on first use, from fixed seeds, and come out the same on every run.
+/// made from fixed seeds and come out the same on every run, whichever thread makes them: in the background
+/// once a scene asks for its effect table, or at once on the thread that first plays one not made yet.
 /// </summary>
 public sealed class SoundBank
 {
     public const int SampleRate = Layers.SampleRate;
 
     private readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> made = new(StringComparer.Ordinal);
+    private readonly Lazy<Task> background;
+
+    public SoundBank() => background = new Lazy<Task>(() => Task.Run(Prepare));
 
     /// <summary>The process's bank; clips never change once made, so every game and scene shares them.</summary>
     public static SoundBank Shared { get; } = new();
@@ -31,12 +35,16 @@ public sealed class SoundBank
     }
 
     /// <summary>Makes every sound now, spread over the machine's cores, so none is made in the middle of play.</summary>
-    public void Prepare() => Parallel.ForEach(Names, name => Clips(name));
+    public void Prepare() => Parallel.ForEach(Names, name =>
+    {
+        foreach (var clip in Clips(name))
+            _ = clip.Samples;
+    });
 
-    /// <summary>A fresh effect table for a scene's effect player: one row per name, music rows included.</summary>
+    /// <summary>A fresh effect table for a scene's effect player: one row per name, music rows included; their sounds are made in the background.</summary>
     public AudioItem[] EffectTable()
     {
-        Prepare();
+        _ = background.Value;
         return SoundCatalog.All.Select(recipe => new AudioItem
         {
             name = recipe.Name,
@@ -64,8 +72,8 @@ public sealed class SoundBank
         for (var variant = 0; variant < clips.Length; variant++)
         {
             var name = recipe.Variants == 1 ? recipe.Name : $"{recipe.Name}-{variant + 1}";
-            var samples = Mastering.Finish(recipe.Render(Noise.SeedOf(recipe.Name, variant)), recipe.Loop);
-            clips[variant] = new AudioClip(name, samples, 1, SampleRate);
+            var seed = Noise.SeedOf(recipe.Name, variant);
+            clips[variant] = new AudioClip(name, 1, SampleRate, () => Mastering.Finish(recipe.Render(seed), recipe.Loop));
         }
         return clips;
     }

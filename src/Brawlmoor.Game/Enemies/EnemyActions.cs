@@ -185,6 +185,8 @@ public class EnemyActions : Script
     }
 
     private FighterBody? body;
+    private RoutinePool<ReadyDelay>? readyDelays;
+    private KnockedDown? knockedDown;
 
     public void OnStart()
     {
@@ -308,7 +310,7 @@ public class EnemyActions : Script
         lastAttackTime = Time.Elapsed;
         if (!PickRandomAttack)
             AttackCounter = (AttackCounter + 1) % AttackList.Length;
-        StartCoroutine(ReadyIE(attack.duration, "Attack"));
+        StartCoroutine(ReadyDelays.Idle().Arm(attack.duration, "Attack"));
     }
 
     /// <summary>Applies <see cref="lastAttack"/> to everything in its hit box, once per collider found.</summary>
@@ -386,13 +388,13 @@ public class EnemyActions : Script
             StartCoroutine(KnockDownSequence(d.inflictor));
             return;
         }
-        animator?.SetAnimatorTrigger("Hit" + Random.Range(1, 3));
+        animator?.SetAnimatorTrigger(UnitAnimator.HitTrigger(Random.Range(1, 3)));
         enemyState = UNITSTATE.HIT;
         LookAtTarget(d.inflictor);
         animator?.AddForce(-KnockbackForce);
         if (enemyTactic != ENEMYTACTIC.ENGAGE)
             EnemyManager.setAgressive(GameObject);
-        StartCoroutine(ReadyIE(hitRecoveryTime, "Hit"));
+        StartCoroutine(ReadyDelays.Idle().Arm(hitRecoveryTime, "Hit"));
     }
 
     /// <summary>Blocks; the block animation's ready event or the next <see cref="Ready"/> ends it.</summary>
@@ -413,16 +415,7 @@ public class EnemyActions : Script
     }
 
     /// <summary>Thrown up and away from the inflictor, a landing and a slide, lying a while, then standing up.</summary>
-    public IEnumerator KnockDownSequence(GameObject? inflictor)
-    {
-        enemyState = UNITSTATE.KNOCKDOWN;
-        yield return Body.KnockDown(inflictor, DIRECTION.Left, new KnockDownTuning(KnockbackForce, KnockdownUpForce, KnockdownTimeout), FaceAttacker, LieDown);
-
-        enemyState = UNITSTATE.STANDUP;
-        animator?.SetAnimatorTrigger("StandUp");
-        Invoke(nameof(Ready3), 0.6f);
-        yield return ReadyIE(standUpTime, "StandUp");
-    }
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => (knockedDown ??= new KnockedDown(this)).Arm(inflictor);
 
     /// <summary>Hit while lying: a jolt on the ground, a while lying on, then up again unless dead.</summary>
     public IEnumerator GroundHit()
@@ -501,6 +494,8 @@ public class EnemyActions : Script
 
     private FighterBody Body => body ??= GetComponent<FighterBody>()!;
 
+    private RoutinePool<ReadyDelay> ReadyDelays => readyDelays ??= new RoutinePool<ReadyDelay>(() => new ReadyDelay(this));
+
     private void FaceAttacker(DIRECTION dir)
     {
         currentDirection = dir;
@@ -519,4 +514,57 @@ public class EnemyActions : Script
     private bool ClearToWalk() => IsGrounded() && !WallSpotted() && !PitfallSpotted();
 
     private static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 1e-10f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    /// <summary><see cref="ReadyIE"/> for the attacks and hits of a fight, reused so that each makes nothing new.</summary>
+    private sealed class ReadyDelay(EnemyActions unit) : ReusableRoutine
+    {
+        private float seconds;
+        private string tag = "";
+        private int step;
+
+        public ReadyDelay Arm(float delay, string caller)
+        {
+            seconds = delay;
+            tag = caller;
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (step++ == 0)
+            {
+                Current = WaitFor(seconds);
+                return true;
+            }
+            if (step == 2)
+                unit.Ready(tag);
+            return false;
+        }
+    }
+
+    /// <summary><see cref="KnockDownSequence"/>'s steps, its closing <see cref="ReadyIE"/> included.</summary>
+    private sealed class KnockedDown(EnemyActions unit) : KnockDownSequenceRoutine
+    {
+        private readonly Action<DIRECTION> faceAttacker = unit.FaceAttacker;
+        private readonly Action lieDown = unit.LieDown;
+        private KnockDownTuning? tuning;
+
+        protected override IEnumerator GoDown(GameObject? attacker)
+        {
+            unit.enemyState = UNITSTATE.KNOCKDOWN;
+            tuning = KnockDownTuning.Reuse(tuning, unit.KnockbackForce, unit.KnockdownUpForce, unit.KnockdownTimeout);
+            return unit.Body.KnockDown(attacker, DIRECTION.Left, tuning, faceAttacker, lieDown);
+        }
+
+        protected override float StandUp()
+        {
+            unit.enemyState = UNITSTATE.STANDUP;
+            unit.animator?.SetAnimatorTrigger("StandUp");
+            unit.Invoke(nameof(Ready3), 0.6f);
+            return unit.standUpTime;
+        }
+
+        protected override void Up() => unit.Ready("StandUp");
+    }
 }

@@ -19,7 +19,7 @@ public sealed class ProjectileThrower : Script
         if (Transform.Parent?.GetComponent<EnemyActions>() is not { } unit || Resources.Load<Template>(name) is not { } template)
             return;
         var position = hand?.Position ?? unit.Transform.Position + Vector3.UnitY * 1.4f;
-        var thrown = Instantiate(template, new Vector3(position.X, position.Y, unit.Transform.Position.Z), Quaternion.Identity);
+        var thrown = EffectPool.Show(template, new Vector3(position.X, position.Y, unit.Transform.Position.Z));
         if (thrown.GetComponent<Projectile>() is not { } projectile)
             return;
         projectile.direction = unit.currentDirection;

@@ -32,6 +32,7 @@ public sealed class FighterBody : Component
     private Rigidbody? rb;
     private CapsuleCollider? capsule;
     private UnitAnimator? bridge;
+    private KnockDownRun? knockDown;
 
     public FighterBodySettings Settings { get; set; } = FighterBodySettings.Enemy;
 
@@ -100,53 +101,143 @@ public sealed class FighterBody : Component
     /// <summary>
     /// One physics step on, thrown up and away from <paramref name="inflictor"/>, a landing, a slide to a stop and
     /// a while lying; <paramref name="turned"/> hears the facing toward the attacker, <paramref name="landed"/> the
-    /// touch-down. Standing up again is the fighter's own.
+    /// touch-down. Standing up again is the fighter's own. A fighter is knocked down once at a time: the routine is
+    /// reused, so whoever starts a knock-down stops the last one first.
     /// </summary>
-    public IEnumerator KnockDown(GameObject? inflictor, DIRECTION withoutInflictor, KnockDownTuning tuning, Action<DIRECTION> turned, Action? landed = null)
-    {
-        yield return WaitForFixedUpdate.Instance;
-
-        var dir = FacingToward(inflictor, withoutInflictor);
-        TurnToDir(dir);
-        turned(dir);
-        Bridge?.SetAnimatorTrigger("KnockDown_Up");
-        Bridge?.Fall(true, false);
-
-        // Pinned under or against a prop the body may never lift off; the throw then ends where it stands.
-        for (var lift = 0f; IsGrounded() && lift < MaxLiftOffTime; lift += Time.FixedDeltaTime)
-        {
-            SetVelocity(new Vector3(tuning.Sideways * -(int)dir, tuning.Upward, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        // The ground test sees only the street; a body that comes to rest on a prop or another body has landed too.
-        for (var resting = 0; (Rb?.Velocity.Y ?? -1f) >= 0f && !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
-            yield return WaitForFixedUpdate.Instance;
-        Bridge?.SetAnimatorTrigger("KnockDown_Down");
-        for (var resting = 0; !IsGrounded() && resting < RestingStepsToLand; resting = StillSteps(resting))
-            yield return WaitForFixedUpdate.Instance;
-
-        Bridge?.SetAnimatorTrigger("KnockDown_End");
-        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
-        Bridge?.ShowDustEffectLand();
-        if (Camera.Main?.GetComponent<CamShake>() is { } shake)
-            shake.Shake(0.3f);
-        landed?.Invoke();
-
-        var from = Rb?.Velocity ?? Vector3.Zero;
-        var depth = Settings.SlideInDepth ? from.Z : 0f;
-        for (var t = 0f; t < 1f; t += Time.DeltaTime * 2f)
-        {
-            var vertical = Rb?.Velocity.Y ?? 0f;
-            SetVelocity(Vector3.Lerp(new Vector3(from.X, vertical + Physics.Gravity.Y * Time.FixedDeltaTime, depth), new Vector3(0f, vertical, 0f), t));
-            yield return Settings.SlideEachFrame ? null : WaitForFixedUpdate.Instance;
-        }
-        SetVelocity(Vector3.Zero);
-        yield return new WaitForSeconds(tuning.LieTime);
-    }
+    public IEnumerator KnockDown(GameObject? inflictor, DIRECTION withoutInflictor, KnockDownTuning tuning, Action<DIRECTION> turned, Action? landed = null) =>
+        (knockDown ??= new KnockDownRun(this)).Arm(inflictor, withoutInflictor, tuning, turned, landed);
 
     /// <summary>A facing d looks along (0, 0, -d); the model's quarter turn shows that as the screen side.</summary>
     private static Vector3 Facing(DIRECTION dir) => new(0f, 0f, -(int)dir);
 
     /// <summary>Counts physics steps without vertical motion; any motion starts the count again.</summary>
     private int StillSteps(int steps) => MathF.Abs(Rb?.Velocity.Y ?? 0f) < RestingSpeed ? steps + 1 : 0;
+
+    /// <summary>The knock-down's steps, each resumed where the routine would have resumed.</summary>
+    private sealed class KnockDownRun(FighterBody body) : ReusableRoutine
+    {
+        private GameObject? inflictor;
+        private DIRECTION withoutInflictor;
+        private KnockDownTuning tuning = null!;
+        private Action<DIRECTION> turned = null!;
+        private Action? landed;
+        private Phase phase;
+        private DIRECTION dir;
+        private float lift;
+        private int resting;
+        private Vector3 from;
+        private float depth;
+        private float t;
+
+        private enum Phase
+        {
+            Start,
+            Turn,
+            LiftNext,
+            RiseNext,
+            FallNext,
+            SlideNext,
+            Lying,
+        }
+
+        public KnockDownRun Arm(GameObject? attacker, DIRECTION facingWithoutAttacker, KnockDownTuning knockDownTuning, Action<DIRECTION> onTurned, Action? onLanded)
+        {
+            inflictor = attacker;
+            withoutInflictor = facingWithoutAttacker;
+            tuning = knockDownTuning;
+            turned = onTurned;
+            landed = onLanded;
+            phase = Phase.Start;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Phase.Start:
+                    return Step(Phase.Turn, WaitForFixedUpdate.Instance);
+                case Phase.Turn:
+                    dir = body.FacingToward(inflictor, withoutInflictor);
+                    body.TurnToDir(dir);
+                    turned(dir);
+                    body.Bridge?.SetAnimatorTrigger("KnockDown_Up");
+                    body.Bridge?.Fall(true, false);
+                    lift = 0f;
+                    return Lift();
+                case Phase.LiftNext:
+                    lift += Time.FixedDeltaTime;
+                    return Lift();
+                case Phase.RiseNext:
+                    resting = body.StillSteps(resting);
+                    return Rise();
+                case Phase.FallNext:
+                    resting = body.StillSteps(resting);
+                    return Fall();
+                case Phase.SlideNext:
+                    t += Time.DeltaTime * 2f;
+                    return Slide();
+                default:
+                    inflictor = null;
+                    return false;
+            }
+        }
+
+        // Pinned under or against a prop the body may never lift off; the throw then ends where it stands.
+        private bool Lift()
+        {
+            if (body.IsGrounded() && lift < MaxLiftOffTime)
+            {
+                body.SetVelocity(new Vector3(tuning.Sideways * -(int)dir, tuning.Upward, 0f));
+                return Step(Phase.LiftNext, WaitForFixedUpdate.Instance);
+            }
+            resting = 0;
+            return Rise();
+        }
+
+        // The ground test sees only the street; a body that comes to rest on a prop or another body has landed too.
+        private bool Rise()
+        {
+            if ((body.Rb?.Velocity.Y ?? -1f) >= 0f && !body.IsGrounded() && resting < RestingStepsToLand)
+                return Step(Phase.RiseNext, WaitForFixedUpdate.Instance);
+            body.Bridge?.SetAnimatorTrigger("KnockDown_Down");
+            resting = 0;
+            return Fall();
+        }
+
+        private bool Fall()
+        {
+            if (!body.IsGrounded() && resting < RestingStepsToLand)
+                return Step(Phase.FallNext, WaitForFixedUpdate.Instance);
+            body.Bridge?.SetAnimatorTrigger("KnockDown_End");
+            GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, body.Transform.Position);
+            body.Bridge?.ShowDustEffectLand();
+            if (Camera.Main?.GetComponent<CamShake>() is { } shake)
+                shake.Shake(0.3f);
+            landed?.Invoke();
+            from = body.Rb?.Velocity ?? Vector3.Zero;
+            depth = body.Settings.SlideInDepth ? from.Z : 0f;
+            t = 0f;
+            return Slide();
+        }
+
+        private bool Slide()
+        {
+            if (t < 1f)
+            {
+                var vertical = body.Rb?.Velocity.Y ?? 0f;
+                body.SetVelocity(Vector3.Lerp(new Vector3(from.X, vertical + Physics.Gravity.Y * Time.FixedDeltaTime, depth), new Vector3(0f, vertical, 0f), t));
+                return Step(Phase.SlideNext, body.Settings.SlideEachFrame ? null : WaitForFixedUpdate.Instance);
+            }
+            body.SetVelocity(Vector3.Zero);
+            return Step(Phase.Lying, WaitFor(tuning.LieTime));
+        }
+
+        private bool Step(Phase next, object? wait)
+        {
+            phase = next;
+            Current = wait;
+            return true;
+        }
+    }
 }

@@ -171,4 +171,71 @@ public sealed class CoroutineTests : IDisposable
         Assert.Equal(0, runner.Resumed);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_reusable_routine_keeps_one_handle_and_resumes_as_a_new_routine_would()
+    {
+        var delay = new Delay(runner);
+        var handle = runner.StartCoroutine(delay.Arm(0.5f, restarts: 0));
+        for (var round = 0; round < 3; round++)
+        {
+            var restarted = runner.StartCoroutine(delay.Arm(0.5f, restarts: 0));
+            var started = game.Host.TimeState.FrameCount;
+            runner.StartCoroutine(runner.WaitThen(new WaitForSeconds(0.5f)));
+            game.Host.StepUntil(() => runner.Resumed != 0, 100);
+
+            Assert.Same(handle, restarted);
+            Assert.Equal(runner.Resumed, delay.Resumes[^1]);
+            Assert.Equal(started + 30, delay.Resumes[^1]);
+            runner.Resumed = 0;
+        }
+        Assert.Equal(3, delay.Resumes.Count);
+
+        runner.StartCoroutine(delay.Arm(0.5f, restarts: 0));
+        runner.StopAllCoroutines();
+        game.Host.Step(40);
+        Assert.Equal(3, delay.Resumes.Count);
+        Assert.False(delay.IsRunning);
+    }
+
+    [Fact]
+    public void A_reusable_routine_restarted_from_its_own_last_step_runs_once_per_start()
+    {
+        var delay = new Delay(runner);
+        var started = game.Host.TimeState.FrameCount;
+        runner.StartCoroutine(delay.Arm(0.25f, restarts: 2));
+
+        game.Host.Step(100);
+
+        Assert.Equal([started + 15, started + 30, started + 45], delay.Resumes);
+    }
+
+    private sealed class Delay(Script owner) : ReusableRoutine
+    {
+        private float seconds;
+        private int restartsLeft;
+        private bool waited;
+
+        public List<int> Resumes { get; } = [];
+
+        public Delay Arm(float delay, int restarts)
+        {
+            (seconds, restartsLeft, waited) = (delay, restarts, false);
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Current = WaitFor(seconds);
+                return true;
+            }
+            Resumes.Add(Time.FrameCount);
+            if (restartsLeft > 0)
+                owner.StartCoroutine(Arm(seconds, restartsLeft - 1));
+            return false;
+        }
+    }
 }

@@ -27,7 +27,12 @@ public sealed class EnemyFightTests
         arena.StepUntil(() => fighter.Health.CurrentHp < full, what: "the knife hitting the player");
         Assert.Equal(full - 2, fighter.Health.CurrentHp);
         arena.Step(2);
-        Assert.False(knife.GameObject.Alive());
+        Assert.False(knife.GameObject.ActiveInHierarchy);
+
+        // Kept out of sight, the knife is the one the next throw lets go of.
+        arena.StepUntil(() => EngineObject.FindObjectsOfType<Projectile>().Length > 0, what: "the next knife in the air");
+        Assert.Same(knife, EngineObject.FindObjectsOfType<Projectile>()[0]);
+        Assert.Equal(DIRECTION.Right, knife.direction);
     }
 
     [Fact]

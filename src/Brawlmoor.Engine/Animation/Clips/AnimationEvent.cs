@@ -6,6 +6,9 @@ namespace Brawlmoor.Engine.Animation.Clips;
 /// </summary>
 public sealed class AnimationEvent
 {
+    private object? boxedFloat;
+    private object? boxedInt;
+
     /// <summary>Seconds from the start of the clip.</summary>
     public float Time { get; init; }
 
@@ -16,6 +19,11 @@ public sealed class AnimationEvent
     public float FloatParameter { get; init; }
 
     public int IntParameter { get; init; }
+
+    /// <summary>The float argument boxed once, so an event fired each time its clip plays makes nothing new.</summary>
+    internal object BoxedFloat => boxedFloat ??= FloatParameter;
+
+    internal object BoxedInt => boxedInt ??= IntParameter;
 
     public override string ToString() => $"{FunctionName}@{Time}";
 }

@@ -3,6 +3,7 @@ using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Figures;
+using Brawlmoor.Game.Content.Figures.Animation;
 using Brawlmoor.Game.Menu;
 
 namespace Brawlmoor.Game.Content.Menu;
@@ -12,6 +13,9 @@ internal static class MenuFigures
 {
     /// <summary>On screen right of centre: the screen's right is the world's -x.</summary>
     private static readonly Vector3 Spot = new(-0.75f, 0f, 1.2f);
+
+    /// <summary>Makes the fighters' shared animator controller on another core while the rest of the menu is built.</summary>
+    public static void PrepareController() => Task.Run(() => FighterAnimations.Controller);
 
     public static MenuShowcase Build()
     {

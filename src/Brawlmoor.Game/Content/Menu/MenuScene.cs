@@ -29,6 +29,7 @@ public static class MenuScene
 
     private static void Build(Scene scene)
     {
+        MenuFigures.PrepareController();
         DuskStreet.Build(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         lens.Transform.Position = new Vector3(0f, 1.35f, 6.8f);

@@ -138,7 +138,7 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
             StartCoroutine(KnockDown(DO.inflictor));
             return;
         }
-        bridge?.SetAnimatorTrigger("Hit" + Random.Range(1, 3));
+        bridge?.SetAnimatorTrigger(UnitAnimator.HitTrigger(Random.Range(1, 3)));
         State = UNITSTATE.HIT;
         bridge?.AddForce(-hitPush);
         Invoke(nameof(Recover), hitRecoveryTime);

@@ -71,7 +71,11 @@ public sealed class UnitAnimator : Script
     /// <summary>The model's rest rotation.</summary>
     public Vector3 zeroRot;
 
+    private RoutinePool<Push>? pushes;
+
     private GameObject? Unit => Transform.Parent?.GameObject;
+
+    private RoutinePool<Push> Pushes => pushes ??= new RoutinePool<Push>(() => new Push(this));
 
     protected override void Awake()
     {
@@ -168,10 +172,13 @@ public sealed class UnitAnimator : Script
             unit?.GetComponent<EnemyActions>()?.Ready("From Anim");
     }
 
+    /// <summary>The recoil trigger for <paramref name="variant"/> 1 or 2, "Hit1" or "Hit2", so a hit builds no new name.</summary>
+    public static string HitTrigger(int variant) => variant == 1 ? "Hit1" : "Hit2";
+
     public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position + Vector3.UnitY);
 
     /// <summary>Pushes the unit along its facing (backwards for a negative force), easing out over about 1/8 s of physics steps.</summary>
-    public void AddForce(float force) => StartCoroutine(Push(force));
+    public void AddForce(float force) => StartCoroutine(Pushes.Idle().Arm(force));
 
     public void CamShake(float intensity)
     {
@@ -226,24 +233,6 @@ public sealed class UnitAnimator : Script
 
     // One write per physics step, so the push lasts its eight steps whatever the frame rate, and outweighs
     // the standstill a block writes every frame.
-    private IEnumerator Push(float force)
-    {
-        var startDir = (int)currentDirection;
-        var body = Unit?.GetComponent<Rigidbody>();
-        var t = 0f;
-        do
-        {
-            yield return WaitForFixedUpdate.Instance;
-            if (body is not null)
-            {
-                var speed = float.Lerp(force, body.Velocity.Y, MathUtilities.Sinerp(0f, 1f, t));
-                body.Velocity = new Vector3(startDir * speed, 0f, 0f);
-            }
-            t += Time.FixedDeltaTime * 8f;
-        }
-        while (t < 1f);
-    }
-
     private void Spawn(Template? effect, float height)
     {
         if (effect is not null)
@@ -257,5 +246,45 @@ public sealed class UnitAnimator : Script
     {
         Transform.LocalPosition = Vector3.MoveTowards(Transform.LocalPosition, position, step);
         Transform.LocalRotation = Turning.RotateTowards(Transform.LocalRotation, Quaternion.Euler(euler), step * 100f);
+    }
+
+    /// <summary>A push along the facing the unit had when it began, reused from one push to the next.</summary>
+    private sealed class Push(UnitAnimator owner) : ReusableRoutine
+    {
+        private float force;
+        private int direction;
+        private Rigidbody? body;
+        private float t;
+        private bool started;
+
+        public Push Arm(float pushForce)
+        {
+            force = pushForce;
+            started = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            Current = WaitForFixedUpdate.Instance;
+            if (!started)
+            {
+                started = true;
+                direction = (int)owner.currentDirection;
+                body = owner.Unit?.GetComponent<Rigidbody>();
+                t = 0f;
+                return true;
+            }
+            if (body is not null)
+            {
+                var speed = float.Lerp(force, body.Velocity.Y, MathUtilities.Sinerp(0f, 1f, t));
+                body.Velocity = new Vector3(direction * speed, 0f, 0f);
+            }
+            t += Time.FixedDeltaTime * 8f;
+            if (t < 1f)
+                return true;
+            body = null;
+            return false;
+        }
     }
 }

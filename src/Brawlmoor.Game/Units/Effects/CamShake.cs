@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Scheduling;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Session;
 
@@ -26,29 +27,55 @@ public sealed class CamShake : Script
 
     public float time = 0.5f;
 
+    private RoutinePool<ShakeRun>? shakes;
+
     public void Shake(float intensity)
     {
         if (Wanted)
             StartCoroutine(DoShake(intensity));
     }
 
-    public IEnumerator DoShake(float intensity)
-    {
-        var signs = new Vector3(RandomSign(), RandomSign(), RandomSign());
-        if (!randomize)
-            signs = Vector3.One;
-        var scale = intensity * multiplier;
-        var t = 0f;
-        while (t < time && Wanted)
-        {
-            Transform.LocalPosition = new Vector3(camShakeX.Evaluate(t), camShakeY.Evaluate(t), camShakeZ.Evaluate(t)) * scale * signs;
-            t += Time.DeltaTime / time;
-            yield return null;
-        }
-        Transform.LocalPosition = Vector3.Zero;
-    }
+    /// <summary>One shake as a routine on the camera, reused from shake to shake; start it before asking for another.</summary>
+    public IEnumerator DoShake(float intensity) => (shakes ??= new RoutinePool<ShakeRun>(() => new ShakeRun(this))).Idle().Arm(intensity);
 
     private static bool Wanted => GameSession.Current.Options.ScreenShake;
 
     private static float RandomSign() => Random.Range(0, 2) == 0 ? -1f : 1f;
+
+    private sealed class ShakeRun(CamShake camera) : ReusableRoutine
+    {
+        private float intensity;
+        private Vector3 signs;
+        private float scale;
+        private float t;
+        private bool started;
+
+        public ShakeRun Arm(float shakeIntensity)
+        {
+            intensity = shakeIntensity;
+            started = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!started)
+            {
+                started = true;
+                signs = new Vector3(RandomSign(), RandomSign(), RandomSign());
+                if (!camera.randomize)
+                    signs = Vector3.One;
+                scale = intensity * camera.multiplier;
+                t = 0f;
+            }
+            if (t < camera.time && Wanted)
+            {
+                camera.Transform.LocalPosition = new Vector3(camera.camShakeX.Evaluate(t), camera.camShakeY.Evaluate(t), camera.camShakeZ.Evaluate(t)) * scale * signs;
+                t += Time.DeltaTime / camera.time;
+                return true;
+            }
+            camera.Transform.LocalPosition = Vector3.Zero;
+            return false;
+        }
+    }
 }

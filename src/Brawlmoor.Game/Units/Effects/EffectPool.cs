@@ -5,7 +5,7 @@ using Brawlmoor.Game.Session;
 namespace Brawlmoor.Game.Units.Effects;
 
 /// <summary>
-/// The scene's hit sparks, block flashes and dust: one whose time is up is kept out of sight and shown again for
+/// The scene's hit sparks, block flashes, dust and thrown knives: one whose time is up is kept out of sight and shown again for
 /// the next hit of its kind, so a fight makes no new objects once every kind has enough spares.
 /// </summary>
 public sealed class EffectPool : Component
@@ -49,6 +49,8 @@ public sealed class EffectPool : Component
     {
         if (!made.TryGetValue(effect, out var template))
             return false;
+        if (!effect.ActiveSelf)
+            return true;
         effect.SetActive(false);
         if (!spares.TryGetValue(template, out var kept))
             spares[template] = kept = new Stack<GameObject>();

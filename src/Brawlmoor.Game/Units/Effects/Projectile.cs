@@ -8,7 +8,7 @@ namespace Brawlmoor.Game.Units.Effects;
 /// A thrown or fired object that flies straight along its direction and hits what it passes through: enemies,
 /// or the player when an enemy threw it.
 /// </summary>
-public sealed class Projectile : Script
+public sealed class Projectile : Script, IReusedEffect
 {
     public float speed = 10f;
 
@@ -25,9 +25,29 @@ public sealed class Projectile : Script
     /// <summary>The tag of the units it hits.</summary>
     public string targetTag = "Enemy";
 
+    private bool launchAtUpdate;
+
     public void SetDamage(DamageObject d) => damage = d;
 
-    protected override void Start()
+    /// <summary>A reused projectile waits still and is launched at its first update, the frame a new one would start.</summary>
+    public void Reuse()
+    {
+        launchAtUpdate = true;
+        if (GetComponent<Rigidbody>() is { } body)
+            body.Velocity = Vector3.Zero;
+    }
+
+    protected override void Start() => Launch();
+
+    protected override void Update()
+    {
+        if (!launchAtUpdate)
+            return;
+        launchAtUpdate = false;
+        Launch();
+    }
+
+    private void Launch()
     {
         if (GetComponent<Rigidbody>() is { } body)
             body.Velocity = new Vector3(speed * (int)direction, 0f, 0f);
@@ -42,7 +62,7 @@ public sealed class Projectile : Script
         if (damage is null || !other.CompareTag(targetTag) || other.GetComponent<IDamagable<DamageObject>>() is not { } target)
             return;
         target.Hit(damage, GameObject);
-        if (destroyOnHit)
+        if (destroyOnHit && !EffectPool.Keep(GameObject))
             Destroy(GameObject);
     }
 }

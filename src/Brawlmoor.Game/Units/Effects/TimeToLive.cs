@@ -12,7 +12,12 @@ public sealed class TimeToLive : Script, IReusedEffect
     protected override void Start() => Invoke(nameof(DestroyGO), LifeTime);
 
     /// <summary>A reused effect starts its time at its first update, the frame a new one would start it.</summary>
-    public void Reuse() => armAtUpdate = true;
+    public void Reuse()
+    {
+        // A projectile kept at its hit still has the removal of its last flight pending.
+        CancelInvoke(nameof(DestroyGO));
+        armAtUpdate = true;
+    }
 
     protected override void Update()
     {

@@ -6,6 +6,7 @@ using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Stage;
+using Brawlmoor.Game.Units.Animation;
 
 namespace Brawlmoor.Game.Units.Player;
 
@@ -15,6 +16,7 @@ using Camera = Brawlmoor.Engine.Rendering.Camera;
 public sealed partial class PlayerCombat
 {
     private Coroutine? knockDownRoutine;
+    private KnockedDown? knockedDown;
 
     /// <summary>The hit operation through which enemies, projectiles and the online opponent hit this fighter.</summary>
     public void Hit(DamageObject d, GameObject PlayerPosition)
@@ -53,7 +55,7 @@ public sealed partial class PlayerCombat
             GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePosition);
             return;
         }
-        animator?.SetAnimatorTrigger("Hit" + Random.Range(1, 3));
+        animator?.SetAnimatorTrigger(UnitAnimator.HitTrigger(Random.Range(1, 3)));
         SetVelocity(Vector3.Zero);
         playerState?.SetState(UNITSTATE.HIT);
         // Either way the push carries the fighter away from the attacker.
@@ -127,18 +129,7 @@ public sealed partial class PlayerCombat
     }
 
     /// <summary>Thrown up and away from the attacker, a landing and a slide, a moment on the ground, then up again.</summary>
-    public IEnumerator KnockDownSequence(GameObject? inflictor)
-    {
-        playerState?.SetState(UNITSTATE.KNOCKDOWN);
-        animator?.StopAllCoroutines();
-        yield return Body.KnockDown(inflictor, DIRECTION.Right, new KnockDownTuning(KnockbackForce, KnockdownUpForce, KnockdownTimeout), FaceAttacker);
-
-        animator?.SetAnimatorTrigger("StandUp");
-        playerState?.SetState(UNITSTATE.STANDUP);
-        yield return new WaitForSeconds(KnockdownStandUpTime);
-        playerState?.SetState(UNITSTATE.IDLE);
-        Invoke(nameof(Ready3), 0.9f);
-    }
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => (knockedDown ??= new KnockedDown(this)).Arm(inflictor);
 
     /// <summary>After a death: game over at once against the computer, or 3.3 s later in single player with a screen manager.</summary>
     public IEnumerator ReStartLevel()
@@ -179,5 +170,33 @@ public sealed partial class PlayerCombat
     {
         if (Camera.Main?.GetComponent<Effects.CamShake>() is { } shake)
             shake.Shake(intensity);
+    }
+
+    /// <summary><see cref="KnockDownSequence"/>'s steps.</summary>
+    private sealed class KnockedDown(PlayerCombat fighter) : KnockDownSequenceRoutine
+    {
+        private readonly Action<DIRECTION> faceAttacker = fighter.FaceAttacker;
+        private KnockDownTuning? tuning;
+
+        protected override IEnumerator GoDown(GameObject? attacker)
+        {
+            fighter.playerState?.SetState(UNITSTATE.KNOCKDOWN);
+            fighter.animator?.StopAllCoroutines();
+            tuning = KnockDownTuning.Reuse(tuning, fighter.KnockbackForce, fighter.KnockdownUpForce, fighter.KnockdownTimeout);
+            return fighter.Body.KnockDown(attacker, DIRECTION.Right, tuning, faceAttacker);
+        }
+
+        protected override float StandUp()
+        {
+            fighter.animator?.SetAnimatorTrigger("StandUp");
+            fighter.playerState?.SetState(UNITSTATE.STANDUP);
+            return fighter.KnockdownStandUpTime;
+        }
+
+        protected override void Up()
+        {
+            fighter.playerState?.SetState(UNITSTATE.IDLE);
+            fighter.Invoke(nameof(Ready3), 0.9f);
+        }
     }
 }

@@ -167,6 +167,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     public List<UNITSTATE> DefendStates = [UNITSTATE.IDLE, UNITSTATE.DEFEND, UNITSTATE.WALK];
 
     private FighterBody? body;
+    private RoutinePool<JumpKickCheck>? jumpKicks;
 
     private UNITSTATE State => playerState?.currentState ?? UNITSTATE.IDLE;
 
@@ -375,18 +376,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     public void SetVelocity(Vector3 velocity) => Body.SetVelocity(velocity);
 
     /// <summary>The jump kick's own hit check: every frame while it lasts, each target at most once.</summary>
-    public IEnumerator JumpKickInProgress()
-    {
-        animator?.SetAnimatorBool("JumpKickActive", true);
-        var alreadyHit = new List<GameObject>();
-        yield return new WaitForSeconds(0.1f);
-        while (State == UNITSTATE.JUMPKICK)
-        {
-            if (lastAttack is { } attack)
-                JumpKickHits(attack, alreadyHit);
-            yield return null;
-        }
-    }
+    public IEnumerator JumpKickInProgress() => (jumpKicks ??= new RoutinePool<JumpKickCheck>(() => new JumpKickCheck(this))).Idle().Arm();
 
     private LayerMask HitLayers => GameSession.Current.Mode == GameMode.HumanDuel && GameManager.instance.Alive() ? GameManager.instance.HitLayerMaskForOnline : HitLayerMask;
 
@@ -520,4 +510,38 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         index >= 0 && index < combo.Length && HasTrigger(combo[index]) ? combo[index] : null;
 
     private static bool HasTrigger(DamageObject? d) => d is not null && !string.IsNullOrEmpty(d.animTrigger);
+
+    /// <summary><see cref="JumpKickInProgress"/>'s steps with the targets it has hit, reused from one jump kick to the next.</summary>
+    private sealed class JumpKickCheck(PlayerCombat fighter) : ReusableRoutine
+    {
+        private readonly List<GameObject> alreadyHit = [];
+        private bool started;
+
+        public JumpKickCheck Arm()
+        {
+            started = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!started)
+            {
+                started = true;
+                fighter.animator?.SetAnimatorBool("JumpKickActive", true);
+                alreadyHit.Clear();
+                Current = WaitFor(0.1f);
+                return true;
+            }
+            if (fighter.State != UNITSTATE.JUMPKICK)
+            {
+                alreadyHit.Clear();
+                return false;
+            }
+            if (fighter.lastAttack is { } attack)
+                fighter.JumpKickHits(attack, alreadyHit);
+            Current = null;
+            return true;
+        }
+    }
 }

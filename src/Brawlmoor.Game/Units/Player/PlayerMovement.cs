@@ -92,6 +92,7 @@ public sealed class PlayerMovement : Script
     private readonly PendingVelocity walk = new();
 
     private FighterBody? body;
+    private Jump? jump;
 
     private UNITSTATE State => playerState?.currentState ?? UNITSTATE.IDLE;
 
@@ -231,44 +232,7 @@ public sealed class PlayerMovement : Script
             Vibration.Vibrate();
     }
 
-    public IEnumerator doJump()
-    {
-        jumpInProgress = true;
-        setPlayerState(UNITSTATE.JUMPING);
-        animator?.SetAnimatorBool("JumpInProgress", true);
-        animator?.SetAnimatorTrigger("JumpUp");
-        animator?.ShowDustEffectJump();
-        if (jumpUpVoice.Length > 0)
-            GlobalAudioPlayer.PlaySFXAtPosition(jumpUpVoice, Transform.Position);
-        yield return WaitForFixedUpdate.Instance;
-
-        // The take-off speed is given again every step until the ground test lets go.
-        while (isGrounded)
-        {
-            SetVelocity(new Vector3(0f, JumpForce, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        while (!isGrounded)
-            yield return WaitForFixedUpdate.Instance;
-
-        setPlayerState(UNITSTATE.LAND);
-        SetVelocity(Vector3.Zero);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
-        animator?.SetAnimatorBool("JumpInProgress", false);
-        animator?.SetAnimatorBool("JumpKickActive", false);
-        animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFX(SoundNames.FootStep);
-        if (jumpLandVoice.Length > 0)
-            GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, Transform.Position);
-        jumpInProgress = false;
-
-        if (State != UNITSTATE.LAND)
-            yield break;
-        yield return new WaitForSeconds(landRecoveryTime);
-        // A hit during the recovery owns the state now.
-        if (State == UNITSTATE.LAND)
-            setPlayerState(UNITSTATE.IDLE);
-    }
+    public IEnumerator doJump() => (jump ??= new Jump(this)).Arm();
 
     private void GroundMovement(Vector2 dir)
     {
@@ -326,5 +290,83 @@ public sealed class PlayerMovement : Script
             vz = 0f;
         }
         SetVelocity(new Vector3(vx, velocity.Y + Physics.Gravity.Y * Time.FixedDeltaTime, vz));
+    }
+
+    /// <summary><see cref="doJump"/>'s steps, reused from one jump to the next; a new jump stops every routine of the last.</summary>
+    private sealed class Jump(PlayerMovement movement) : ReusableRoutine
+    {
+        private Phase phase;
+
+        private enum Phase
+        {
+            TakeOff,
+            Lifting,
+            InAir,
+            Recovering,
+            Done,
+        }
+
+        public Jump Arm()
+        {
+            phase = Phase.TakeOff;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (phase)
+            {
+                case Phase.TakeOff:
+                    movement.jumpInProgress = true;
+                    movement.setPlayerState(UNITSTATE.JUMPING);
+                    movement.animator?.SetAnimatorBool("JumpInProgress", true);
+                    movement.animator?.SetAnimatorTrigger("JumpUp");
+                    movement.animator?.ShowDustEffectJump();
+                    if (movement.jumpUpVoice.Length > 0)
+                        GlobalAudioPlayer.PlaySFXAtPosition(movement.jumpUpVoice, movement.Transform.Position);
+                    return Step(Phase.Lifting, WaitForFixedUpdate.Instance);
+                // The take-off speed is given again every step until the ground test lets go.
+                case Phase.Lifting when movement.isGrounded:
+                    movement.SetVelocity(new Vector3(0f, movement.JumpForce, 0f));
+                    return Step(Phase.Lifting, WaitForFixedUpdate.Instance);
+                case Phase.Lifting or Phase.InAir:
+                    return movement.isGrounded ? Land() : Step(Phase.InAir, WaitForFixedUpdate.Instance);
+                case Phase.Recovering:
+                    phase = Phase.Done;
+                    // A hit during the recovery owns the state now.
+                    if (movement.State == UNITSTATE.LAND)
+                        movement.setPlayerState(UNITSTATE.IDLE);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool Land()
+        {
+            movement.setPlayerState(UNITSTATE.LAND);
+            movement.SetVelocity(Vector3.Zero);
+            movement.animator?.SetAnimatorFloat("MovementSpeed", 0f);
+            movement.animator?.SetAnimatorBool("JumpInProgress", false);
+            movement.animator?.SetAnimatorBool("JumpKickActive", false);
+            movement.animator?.ShowDustEffectLand();
+            GlobalAudioPlayer.PlaySFX(SoundNames.FootStep);
+            if (movement.jumpLandVoice.Length > 0)
+                GlobalAudioPlayer.PlaySFXAtPosition(movement.jumpLandVoice, movement.Transform.Position);
+            movement.jumpInProgress = false;
+            if (movement.State != UNITSTATE.LAND)
+            {
+                phase = Phase.Done;
+                return false;
+            }
+            return Step(Phase.Recovering, WaitFor(movement.landRecoveryTime));
+        }
+
+        private bool Step(Phase next, object wait)
+        {
+            phase = next;
+            Current = wait;
+            return true;
+        }
     }
 }
