@@ -30,8 +30,8 @@ public sealed class ScoreSheet(ScoreTuning tuning)
 
     public void BreakProp() => PropsBroken++;
 
-    /// <summary>The final score of a street of <paramref name="waves"/> waves cleared in <paramref name="seconds"/> with <paramref name="hitPointsLeft"/>.</summary>
-    public int Total(float seconds, int hitPointsLeft, int waves) => Points + TimeBonus(seconds, waves) + Math.Max(0, hitPointsLeft) * Tuning.PerHitPointLeft;
+    /// <summary>The final score of a street of <paramref name="enemies"/> enemies cleared in <paramref name="seconds"/> with <paramref name="hitPointsLeft"/>.</summary>
+    public int Total(float seconds, int hitPointsLeft, int enemies) => Points + TimeBonus(seconds, enemies) + Math.Max(0, hitPointsLeft) * Tuning.PerHitPointLeft;
 
-    public int TimeBonus(float seconds, int waves) => (int)MathF.Max(0f, Tuning.ParSecondsPerWave * waves - seconds) * Tuning.PerSecondUnderPar;
+    public int TimeBonus(float seconds, int enemies) => (int)MathF.Max(0f, Tuning.ParSecondsPerEnemy * enemies - seconds) * Tuning.PerSecondUnderPar;
 }

@@ -68,7 +68,7 @@ public sealed class StageScore : Script
             return null;
         var seconds = Time.Elapsed - startTime;
         var hitPointsLeft = GameManager.instance?.MainPlayer?.GetComponent<HealthSystem>()?.CurrentHp ?? 0;
-        var score = sheet.Total(seconds, hitPointsLeft, LevelCatalog.Get(level).Waves.Count);
+        var score = sheet.Total(seconds, hitPointsLeft, LevelCatalog.Get(level).Waves.Sum(wave => wave.Enemies.Count));
         var difficulty = GameSession.Current.Options.Difficulty;
         var best = Best.Read(level, difficulty);
         return new StageResult(level, difficulty, seconds, chain.Best, DamageTaken, score, LevelRanks.For(level).RankOf(score), best is null || score > best.Score);

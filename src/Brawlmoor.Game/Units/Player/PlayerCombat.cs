@@ -451,14 +451,16 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         var struck = target._object();
         var health = struck.GetComponent<HealthSystem>();
         var before = health?.CurrentHp ?? 0;
+        var flying = StateOf(struck) == UNITSTATE.KNOCKDOWN;
         target.Hit(attack, GameObject);
         var dealt = reported ? attack.damage : before - (health?.CurrentHp ?? 0);
         if (!isLocalPlayer || dealt <= 0)
             return;
-        var state = struck.GetComponent<EnemyActions>()?.enemyState ?? struck.GetComponent<UnitState>()?.currentState;
-        var floored = reported ? attack.knockDown : health!.isDead() || state == UNITSTATE.KNOCKDOWN;
+        var floored = reported ? attack.knockDown : health!.isDead() || (!flying && StateOf(struck) == UNITSTATE.KNOCKDOWN);
         GameSession.Current.Units.RaiseBlowLanded(new LandedBlow(struck, dealt, floored));
     }
+
+    private static UNITSTATE? StateOf(GameObject unit) => unit.GetComponent<EnemyActions>()?.enemyState ?? unit.GetComponent<UnitState>()?.currentState;
 
     private static PlayerCombat? OpponentCombat() =>
         Network_Manager.instance.OnlineData?.OpponentPlayerOptions?.GetComponent<PlayerCombat>();
