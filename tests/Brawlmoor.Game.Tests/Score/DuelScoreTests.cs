@@ -1,12 +1,12 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Storage;
-using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
+using Brawlmoor.Game.Tests.Matches;
 using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Tests.Score;
@@ -16,12 +16,7 @@ public sealed class DuelScoreTests
     [Fact]
     public void A_computer_duel_counts_the_players_combo_on_the_HUD_and_keeps_no_score()
     {
-        using var game = new TestHost(seed: 4);
-        game.Host.MakeCurrent();
-        game.Host.Scenes.Register(GameManager.MenuScene, _ => { });
-        AIOnlineData.StartMatch();
-        GameManager.isOnlineWithAI = true;
-        game.Host.Scenes.LoadNow(LevelCatalog.SceneName(AIOnlineData.Level));
+        using var game = ComputerDuelGame.Start();
         for (var frame = 0; frame < 120 && GameManager.instance?.aiOnlineData?.Opponent is null; frame++)
             game.Host.Step();
         var opponent = GameManager.instance!.aiOnlineData!.Opponent!;
