@@ -13,7 +13,7 @@ namespace Brawlmoor.Game.Stage;
 
 /// <summary>
 /// Releases a level's waves one at a time behind their section boxes and, once the last enemy has left play,
-/// unlocks the next level and opens the level-complete dialog.
+/// unlocks the next level and opens the level-complete dialog with the street's results over it.
 /// </summary>
 public sealed class EnemyWaveSystem : Script
 {
@@ -132,6 +132,8 @@ public sealed class EnemyWaveSystem : Script
 
     public IEnumerator LevelComplete()
     {
+        var score = FindObjectOfType<StageScore>();
+        score?.Finish();
         if (activateSlowMotionOnLastHit && Brawlmoor.Engine.Rendering.Camera.Main?.GetComponent<CamSlowMotionDelay>() is { } slowMotion)
         {
             slowMotion.StartSlowMotionDelay(effectDuration);
@@ -153,6 +155,7 @@ public sealed class EnemyWaveSystem : Script
         if (level is null)
             yield break;
         (n < LevelCatalog.Count ? level.NextLevelDialog : level.LevelCompletedDialog)?.SetActive(true);
+        score?.ShowResults();
         level.HUD?.SetActive(false);
         level.TouchScreenControl?.SetActive(false);
     }

@@ -55,6 +55,12 @@ public static class StoredKeys
     /// <summary>"Easy", "Normal" or "Hard".</summary>
     public const string Difficulty = "Difficulty";
 
+    /// <summary>Plain int: the best score of a level at a difficulty.</summary>
+    public static string BestScore(int level, Difficulty difficulty) => $"BestScore.Level{level}.{difficulty}";
+
+    /// <summary>Plain string: the rank, "D" to "S", that came with <see cref="BestScore"/>.</summary>
+    public static string BestRank(int level, Difficulty difficulty) => $"BestRank.Level{level}.{difficulty}";
+
     /// <summary>Plain string: the key or pad button bound to an action, by its key code's name ("Z", "JoystickButton2").</summary>
     public static string Binding(ControlDevice device, PlayerAction action) => $"Binding.{device}.{action}";
 

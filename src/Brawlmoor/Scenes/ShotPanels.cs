@@ -3,6 +3,7 @@ using Brawlmoor.Game.Level;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Settings;
+using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Scenes;
 
@@ -15,7 +16,7 @@ public static class ShotPanels
     /// <summary>Frames the panel has to settle before the shot.</summary>
     public const int FramesBeforeShot = 20;
 
-    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "settings-display", "settings-controls", "settings-accessibility", "revive", "gameover", "nextlevel", "complete", "interstitial", "video", "waiting", "rematch", "opponentleft", "serverlost"];
+    public static readonly IReadOnlyList<string> Names = ["pause", "settings", "settings-display", "settings-controls", "settings-accessibility", "revive", "gameover", "nextlevel", "complete", "results", "interstitial", "video", "waiting", "rematch", "opponentleft", "serverlost"];
 
     public static void Open(string name)
     {
@@ -57,6 +58,10 @@ public static class ShotPanels
                 break;
             case "complete":
                 level.LevelCompletedDialog?.SetActive(true);
+                break;
+            case "results":
+                level.NextLevelDialog?.SetActive(true);
+                EngineObject.FindObjectOfType<StageScore>()?.ShowResults();
                 break;
             case "interstitial":
                 // The house network shows one only once it is loaded, which the ad info may never ask for, and

@@ -6,6 +6,7 @@ using Brawlmoor.Game.Ads;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Session;
 using Brawlmoor.Game.Settings;
+using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Tests.Level;
 
@@ -28,6 +29,11 @@ public sealed class PanelKeysTests
         },
         ["nextlevel"] = stage => stage.Level.NextLevelDialog!.SetActive(true),
         ["complete"] = stage => stage.Level.LevelCompletedDialog!.SetActive(true),
+        ["results"] = stage =>
+        {
+            stage.Level.NextLevelDialog!.SetActive(true);
+            stage.Level.GetComponent<StageScore>()!.ShowResults();
+        },
         ["error"] = stage => stage.Level.ErrorDialog!.SetActive(true),
         ["leave"] = stage => stage.Click("MP_Exit"),
         ["duelover"] = stage => stage.Level.MPGameOver!.SetActive(true),
@@ -50,6 +56,7 @@ public sealed class PanelKeysTests
             ("gameover", "LevelCompleted_Restart", false, "Pause_MainMenu"),
             ("nextlevel", "LevelCompleted_NextLevel", true, "LevelCompleted_Restart"),
             ("complete", "LevelCompleted_Restart", true, "Pause_MainMenu"),
+            ("results", "Results_Continue", false, "Results_Continue"),
             ("error", "ErrorDialog_Ok", true, "ErrorDialog_Ok"),
             ("leave", "MPExitDialog_Yes", true, "MPExitDialog_No"),
             ("duelover", "Gameover_FightAgain", false, "MP_SearchNewMatch"),
@@ -106,6 +113,9 @@ public sealed class PanelKeysTests
     [InlineData("interstitial", KeyCode.JoystickButton1, "")]
     [InlineData("video", KeyCode.Escape, "")]
     [InlineData("gameover", KeyCode.Escape, "GameOver_Overed")]
+    [InlineData("results", KeyCode.Escape, "NextLevelDialog")]
+    [InlineData("results", KeyCode.Return, "NextLevelDialog")]
+    [InlineData("results", KeyCode.JoystickButton0, "NextLevelDialog")]
     public void The_back_key_goes_back_or_closes(string panel, KeyCode key, string after)
     {
         using var stage = Opened(panel);

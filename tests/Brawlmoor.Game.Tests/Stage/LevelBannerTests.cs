@@ -2,9 +2,8 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
-using Brawlmoor.Game.Level;
-using Brawlmoor.Game.Online;
 using Brawlmoor.Game.Stage;
+using Brawlmoor.Game.Tests.Matches;
 
 namespace Brawlmoor.Game.Tests.Stage;
 
@@ -57,12 +56,7 @@ public sealed class LevelBannerTests
     [Fact]
     public void A_duel_shows_neither_the_level_nor_waves()
     {
-        using var game = new TestHost(seed: 4);
-        game.Host.MakeCurrent();
-        game.Host.Scenes.Register(GameManager.MenuScene, _ => { });
-        AIOnlineData.StartMatch();
-        GameManager.isOnlineWithAI = true;
-        game.Host.Scenes.LoadNow(LevelCatalog.SceneName(AIOnlineData.Level));
+        using var game = ComputerDuelGame.Start();
         game.Host.Step(3);
 
         Assert.False(EngineObject.FindObjectOfType<LevelBanner>()!.plate!.ActiveSelf);

@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Scenes;
 using Brawlmoor.Engine.Storage;
 using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Content.Interface;
+using Brawlmoor.Game.Content.Level;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
@@ -138,6 +139,9 @@ public sealed class OneDeviceWalkthroughTests
                 Assert.True(game.Host.StepUntil(() => game.Shown(level.NextLevelDialog), 600), "the next-level dialog never opened");
         }
         Assert.Equal(1, PlayerPrefs.GetInt(StoredKeys.IsComplatedLevel(2)));
+        game.Step();
+        Assert.Equal(ResultsPanel.ContinueButton, navigator().Focused?.Name);
+        game.Tap(device.Confirm);
         game.Step();
         Assert.Equal("LevelCompleted_NextLevel", navigator().Focused?.Name);
         game.Tap(device.Confirm);

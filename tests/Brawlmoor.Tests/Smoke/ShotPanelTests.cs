@@ -7,6 +7,7 @@ using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Settings;
+using Brawlmoor.Game.Stage;
 using Brawlmoor.Scenes;
 
 namespace Brawlmoor.Tests.Smoke;
@@ -65,6 +66,7 @@ public sealed class ShotPanelTests
             "gameover" => level!.GameOver_Overed,
             "nextlevel" => level!.NextLevelDialog,
             "complete" => level!.LevelCompletedDialog,
+            "results" => EngineObject.FindObjectOfType<ResultsView>()?.GameObject,
             "interstitial" => host.FindByName(InterstitialOverlay.ObjectName),
             "video" => host.FindByName(RewardedVideoOverlay.ObjectName),
             "waiting" => MenuManager.instance!.MultiplayerWaitingOpponentDialog,

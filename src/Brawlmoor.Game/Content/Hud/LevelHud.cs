@@ -14,7 +14,7 @@ namespace Brawlmoor.Game.Content.Hud;
 
 /// <summary>
 /// A level's screen: both health bars with portraits and names (player top left, opponent top right), the
-/// street's number, name and wave between them, the hand pointer, the help text, the frame-rate counter, the game-over screen; it hands the HUD and the
+/// street's number, name and wave between them, the combo count, the hand pointer, the help text, the frame-rate counter, the game-over screen; it hands the HUD and the
 /// opponent's portrait to the level controller.
 /// </summary>
 public static class LevelHud
@@ -34,6 +34,7 @@ public static class LevelHud
         opponentImage.Enabled = false;
         level.OpponentImage = opponentImage;
         Banner(hud.Transform, levelTitle, accent);
+        Combo(hud.Transform);
 
         // The arrow itself is the pointer's picture, so it shows only while the pointer pulses.
         var hand = InterfaceKit.Picture(hud.Transform, "HandPointer", new Vector2(-60f, 40f), new Vector2(110f, 110f), InterfaceSprites.Pointer, Color.White, anchor: new Vector2(1f, 0.5f));
@@ -110,6 +111,14 @@ public static class LevelHud
         var banner = holder.AddComponent<LevelBanner>();
         banner.plate = plate.GameObject;
         banner.waveText = wave;
+    }
+
+    /// <summary>The combo count, left of the fight and clear of the portrait and the first level's card of the bindings.</summary>
+    private static void Combo(Transform hud)
+    {
+        var count = InterfaceKit.Label(hud, "ComboCounter", new Vector2(190f, 40f), new Vector2(320f, 90f), "", InterfaceFonts.Display, 68, InterfaceColors.Reward,
+            anchor: new Vector2(0f, 0.5f));
+        count.GameObject.AddComponent<ComboCounter>().text = count;
     }
 
     /// <summary>The chosen fighter's portrait from the settings asset, shown from the first frame.</summary>

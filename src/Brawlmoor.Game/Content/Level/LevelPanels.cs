@@ -7,12 +7,13 @@ using Brawlmoor.Game.Input;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Menu;
 using Brawlmoor.Game.Settings;
+using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Content.Level;
 
 /// <summary>
 /// The level controller's screens, on a canvas above the HUD: the pause and leave buttons, the pause overlay with
-/// its settings toggles, the game-over panel with its revive offer, the level-complete dialogs, the duel's panels,
+/// its settings toggles, the game-over panel with its revive offer, the results panel over the level-complete dialogs, the duel's panels,
 /// the busy indicator and the message dialog. Every button carries the name the controller dispatches; keyboard
 /// and gamepad move a focus ring over the open panel as on the menu.
 /// </summary>
@@ -43,15 +44,16 @@ public static class LevelPanels
             ("LevelCompleted_NextLevel", "NEXT LEVEL", InterfaceColors.Go), ("LevelCompleted_Restart", "REPLAY", InterfaceColors.Neutral), ("Pause_MainMenu", "MENU", InterfaceColors.Navigate));
         level.LevelCompletedDialog = Dialog(root, "LevelCompletedDialog", "CAMPAIGN COMPLETE", "Every street in Brawlmoor has fallen to you.", InterfaceColors.Prize,
             ("LevelCompleted_Restart", "PLAY AGAIN", InterfaceColors.Go), ("Pause_MainMenu", "MENU", InterfaceColors.Navigate));
+        var results = ResultsPanel.Build(level, root);
         BuildOnline(level, root);
         level.Loading = BuildLoading(root);
         BuildError(level, root);
-        Navigate(level, root);
+        Navigate(level, root, results);
         return canvas;
     }
 
     /// <summary>The panels as the keys see them, topmost first; Escape on a panel goes back where it has a way back.</summary>
-    private static void Navigate(GameManager level, Transform root)
+    private static void Navigate(GameManager level, Transform root, ResultsView results)
     {
         var navigator = level.GameObject.AddComponent<MenuNavigator>();
         navigator.RingOnOpen = true;
@@ -69,6 +71,7 @@ public static class LevelPanels
             new MenuLayer { Root = level.MPGameOver },
             new MenuLayer { Root = level.GameOver_Heart },
             new MenuLayer { Root = level.GameOver_Overed },
+            new MenuLayer { Root = results.GameObject, Back = results.Close },
             new MenuLayer { Root = level.LevelCompletedDialog },
             new MenuLayer { Root = level.NextLevelDialog },
             new MenuLayer

@@ -30,6 +30,8 @@ internal static class LevelDialog
         var focused = InterfaceKit.Label(plate, "FocusedLevel", new Vector2(0, 180), new Vector2(size.X - 60, 30), "", InterfaceFonts.BodyBold, 22, InterfaceColors.Accent);
         var caption = plate.GameObject.AddComponent<FocusedLevelCaption>();
         caption.caption = focused;
+        caption.best = InterfaceKit.Label(plate, "FocusedLevelBest", new Vector2(size.X / 2 - 170, 180), new Vector2(300, 30), "", InterfaceFonts.BodyBold, 18, InterfaceColors.Reward,
+            TextAnchor.MiddleRight);
         caption.levels = menu.LevelSprites.Select(tile => tile?.GetComponent<Button>()).ToArray();
         MenuStyle.Buttons(plate, -size.Y / 2 + 50, ("BACK", InterfaceColors.Neutral, menu.SelectLevelBack));
         return root;

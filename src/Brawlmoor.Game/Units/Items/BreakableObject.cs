@@ -51,6 +51,7 @@ public sealed class BreakableObject : Script, IDamagable<DamageObject>
             item.GetComponent<Rigidbody>()?.Velocity = new Vector3(0f, 8f, 0f);
         }
         Break();
+        GameSession.Current.Units.RaisePropBroken(Player);
     }
 
     /// <summary>The other client broke this prop: the same break without an item or a report.</summary>

@@ -325,9 +325,9 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
         {
             if (!Hittable(collider, lastAttack, out var target))
                 continue;
-            if (GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
-                ReportOnline(lastAttack, target, OpponentCombat(), knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.DEATH], blockNeedsNoOverride: true);
-            target.Hit(lastAttack, GameObject);
+            var reported = GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer
+                           && ReportOnline(lastAttack, target, OpponentCombat(), knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.DEATH], blockNeedsNoOverride: true);
+            Strike(target, lastAttack, reported);
             targetHit = true;
         }
         if (found.Length == 0)
@@ -403,12 +403,13 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
             alreadyHit.Add(collider.GameObject);
             if (!Hittable(collider, attack, out var target))
                 continue;
+            var reported = false;
             if (GameSession.Current.Mode == GameMode.HumanDuel && !Network_Manager.PlayerIsDisconnectedFromServer)
             {
                 var opponent = isLocalPlayer ? OpponentCombat() : LocalCombat();
-                ReportOnline(attack, target, opponent, knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.STANDUP, UNITSTATE.DEATH], blockNeedsNoOverride: false);
+                reported = ReportOnline(attack, target, opponent, knockedStates: [UNITSTATE.KNOCKDOWN, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.STANDUP, UNITSTATE.DEATH], blockNeedsNoOverride: false);
             }
-            target.Hit(attack, GameObject);
+            Strike(target, attack, reported);
             if (Camera.Main?.GetComponent<Effects.CamShake>() is { } shake)
                 shake.Shake(0.1f);
         }
@@ -416,19 +417,40 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
 
     /// <summary>
     /// In a human duel only the local fighter's hits on the opponent are reported (a crate in the same swing is no
-    /// damage to anyone), and only when the opponent neither blocks them nor lies down.
+    /// damage to anyone), and only when the opponent neither blocks them nor lies down. Says whether it reported.
     /// </summary>
-    private void ReportOnline(DamageObject attack, IDamagable<DamageObject> target, PlayerCombat? opponent, UNITSTATE[] knockedStates, bool blockNeedsNoOverride)
+    private bool ReportOnline(DamageObject attack, IDamagable<DamageObject> target, PlayerCombat? opponent, UNITSTATE[] knockedStates, bool blockNeedsNoOverride)
     {
         if (opponent is null || !ReferenceEquals(target, opponent))
-            return;
+            return false;
         var blocked = opponent.State == UNITSTATE.DEFEND
                       && (!blockNeedsNoOverride || !attack.DefenceOverride)
                       && (opponent.isFacingTarget(attack.inflictor) || opponent.blockAttacksFromBehind);
         if (blocked || !isLocalPlayer || Array.IndexOf(knockedStates, opponent.State) >= 0)
-            return;
+            return false;
         Network_Manager.instance.ReportDamage(attack.damage);
+        return true;
     }
+
+    /// <summary>
+    /// Hits <paramref name="target"/> and, for the local player, announces what got through: the hit points it took
+    /// here, or in a human duel the damage reported to the server, which takes them off later.
+    /// </summary>
+    private void Strike(IDamagable<DamageObject> target, DamageObject attack, bool reported)
+    {
+        var struck = target._object();
+        var health = struck.GetComponent<HealthSystem>();
+        var before = health?.CurrentHp ?? 0;
+        var flying = StateOf(struck) == UNITSTATE.KNOCKDOWN;
+        target.Hit(attack, GameObject);
+        var dealt = reported ? attack.damage : before - (health?.CurrentHp ?? 0);
+        if (!isLocalPlayer || dealt <= 0)
+            return;
+        var floored = reported ? attack.knockDown : health!.isDead() || (!flying && StateOf(struck) == UNITSTATE.KNOCKDOWN);
+        GameSession.Current.Units.RaiseBlowLanded(new LandedBlow(struck, dealt, floored));
+    }
+
+    private static UNITSTATE? StateOf(GameObject unit) => unit.GetComponent<EnemyActions>()?.enemyState ?? unit.GetComponent<UnitState>()?.currentState;
 
     private static PlayerCombat? OpponentCombat() =>
         Network_Manager.instance.OnlineData?.OpponentPlayerOptions?.GetComponent<PlayerCombat>();
