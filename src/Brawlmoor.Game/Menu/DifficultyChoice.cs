@@ -13,7 +13,9 @@ public sealed class DifficultyChoice : Script
 {
     public Text? caption;
 
-    private PlayerOptions Options => GameSession.Current.Options;
+    private PlayerOptions? options;
+
+    private PlayerOptions Options => options ??= GameSession.Current.Options;
 
     public static string Caption(Difficulty difficulty) => "DIFFICULTY · " + difficulty.ToString().ToUpperInvariant();
 
