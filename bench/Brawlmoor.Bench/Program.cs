@@ -38,6 +38,17 @@ if (args.Length > 0 && args[0] == "soak")
     return SoakRun.Run(SoakRun.Defaults with { Cycles = cycles });
 }
 
+// "clears [seeds] [parallel]" counts how often the autoplay bot clears each level on Easy, Normal and Hard, over seeds 1 to N.
+if (args.Length > 0 && args[0] == "clears")
+{
+    var numbers = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+    return ClearsRun.Run(ClearsRun.Defaults with
+    {
+        Seeds = numbers.Length > 0 ? numbers[0] : ClearsRun.Defaults.Seeds,
+        Parallel = numbers.Length > 1 ? numbers[1] : ClearsRun.Defaults.Parallel,
+    });
+}
+
 // "fight [frames] [level enemies] [--zero]" times a fight on real levels by frame part (all of them unless one is named); --zero fails if a measured frame allocates.
 if (args.Length > 0 && args[0] == "fight")
 {

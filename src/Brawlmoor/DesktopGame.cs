@@ -95,6 +95,8 @@ public static class DesktopGame
         return SavingOnFailure(host, () =>
         {
             ChooseFighter(options.Fighter);
+            if (options.Difficulty is { } difficulty)
+                GameSession.Of(host).Options.Difficulty = difficulty;
             host.Scenes.LoadNow(scene);
             return Loop(host, options, bot, signals);
         });

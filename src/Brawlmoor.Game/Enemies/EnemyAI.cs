@@ -3,6 +3,8 @@ using Brawlmoor.Engine.Timing;
 using Brawlmoor.Game.Audio;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
+using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units;
 
@@ -29,6 +31,7 @@ public sealed class EnemyAI : EnemyActions, IDamagable<DamageObject>
         Invoke(nameof(SetZSpread), 0.1f);
         if (randomizeValues)
             SetRandomValues();
+        ApplyDifficulty();
         OnStart();
     }
 
@@ -163,4 +166,13 @@ public sealed class EnemyAI : EnemyActions, IDamagable<DamageObject>
     }
 
     public GameObject _object() => GameObject;
+
+    // A unit outside a campaign level (a duel, the sandbox) fights at the game's own numbers.
+    private void ApplyDifficulty()
+    {
+        var tuning = FindObjectOfType<EnemyWaveSystem>()?.Tuning ?? DifficultyTuning.Normal;
+        attackInterval *= tuning.AttackInterval;
+        foreach (var attack in AttackList)
+            attack.damage = tuning.Damage(attack.damage);
+    }
 }

@@ -105,6 +105,9 @@ public sealed class PlayerOptions
         set => Set(ref difficulty, value, v => stored.Write(StoredKeys.Difficulty, v));
     }
 
+    /// <summary>The difficulty after <paramref name="difficulty"/>, from Easy to Hard and round again.</summary>
+    public static Difficulty NextDifficulty(Difficulty difficulty) => (Difficulty)(((int)difficulty + 1) % Enum.GetValues<Difficulty>().Length);
+
     /// <summary>The frame cap after <paramref name="cap"/>, round again.</summary>
     public static int NextFrameCap(int cap) => FrameCaps[(FrameCaps.ToList().IndexOf(cap) + 1) % FrameCaps.Count];
 

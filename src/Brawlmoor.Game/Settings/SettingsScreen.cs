@@ -114,6 +114,8 @@ public sealed class SettingsScreen : Script
 
     public void SetEffectsVolume(float volume) => Options.EffectsVolume = (int)MathF.Round(volume);
 
+    public void NextDifficulty() => Options.Difficulty = PlayerOptions.NextDifficulty(Options.Difficulty);
+
     public void NextWindowMode() =>
         Options.WindowMode = Options.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
 
@@ -146,6 +148,7 @@ public sealed class SettingsScreen : Script
         widgets.MusicVolumeValue.Value = Percent(Options.MusicVolume);
         widgets.EffectsVolume.SetValueWithoutNotify(Options.EffectsVolume);
         widgets.EffectsVolumeValue.Value = Percent(Options.EffectsVolume);
+        widgets.Difficulty.Value = Options.Difficulty.ToString();
         widgets.WindowMode.Value = Options.WindowMode.ToString();
         SettingSwitch.Paint(widgets.VSyncPlate, widgets.VSync, Options.VSync);
         widgets.FrameCap.Value = FrameCapCaption(Options.FrameCap);

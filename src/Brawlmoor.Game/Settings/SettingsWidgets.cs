@@ -21,6 +21,8 @@ public sealed class SettingsWidgets
 
     public required Text EffectsVolumeValue { get; init; }
 
+    public required Text Difficulty { get; init; }
+
     public required Text WindowMode { get; init; }
 
     public required Image VSyncPlate { get; init; }

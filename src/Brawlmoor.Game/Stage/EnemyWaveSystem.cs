@@ -6,6 +6,7 @@ using Brawlmoor.Game.Camera;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Enemies;
 using Brawlmoor.Game.Level;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Game.Units.Effects;
 
@@ -35,9 +36,12 @@ public sealed class EnemyWaveSystem : Script
     /// <summary>Waves released so far, the one being fought included; 0 before the first.</summary>
     public int StartedWaves { get; private set; }
 
+    /// <summary>The level's difficulty, fixed when the level was built, so a change in the pause panel waits for the next start.</summary>
+    public DifficultyTuning Tuning { get; set; } = DifficultyTuning.Normal;
+
     protected override void Awake()
     {
-        MaxAttackers = 50;
+        MaxAttackers = Tuning.Attackers(50);
         if (Enabled)
             DisableAllEnemies();
     }

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Brawlmoor.Engine.Services;
 using Brawlmoor.Game.Content.Fighters;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Storage;
 using Brawlmoor.Protocol.Transport;
 
@@ -27,6 +28,19 @@ public static class CommandLineOptions
             Description = $"Play this fighter, 1 to {FighterCatalog.Count}, and remember the choice (default: the one last chosen)",
             HelpName = "N",
             CustomParser = Number<int>(FighterRange),
+        };
+        var difficulty = new Option<Difficulty?>("--difficulty")
+        {
+            Description = "Fight the campaign at this difficulty, Easy, Normal or Hard, and remember the choice (default: the one last chosen)",
+            HelpName = "NAME",
+            CustomParser = argument =>
+            {
+                var text = argument.Tokens.SingleOrDefault()?.Value;
+                if (Enum.GetNames<Difficulty>().FirstOrDefault(name => string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) is { } name)
+                    return Enum.Parse<Difficulty>(name);
+                argument.AddError($"--difficulty needs one of {string.Join(", ", Enum.GetNames<Difficulty>())}, not '{text}'");
+                return null;
+            },
         };
         var headless = new Option<bool>("--headless") { Description = "Run with no window, sound or input devices" };
         var msaa = new Option<bool>("--msaa") { Description = "Smooth edges with 4x multisampling (costly under software OpenGL)" };
@@ -85,7 +99,7 @@ public static class CommandLineOptions
 
         var root = new RootCommand("Brawlmoor, a street beat-'em-up")
         {
-            dataDir, windowed, fullScreen, scene, fighter, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, server, noEmbeddedServer, duel,
+            dataDir, windowed, fullScreen, scene, fighter, difficulty, headless, msaa, screenshot, exitAfterFrames, autoplay, shotPanel, timeout, seed, backend, server, noEmbeddedServer, duel,
         };
         root.SetAction(result =>
         {
@@ -95,6 +109,7 @@ public static class CommandLineOptions
                 FullScreen = result.GetValue(fullScreen) ? true : result.GetValue(windowed) ? false : null,
                 Scene = result.GetValue(scene),
                 Fighter = result.GetValue(fighter),
+                Difficulty = result.GetValue(difficulty),
                 Headless = result.GetValue(headless),
                 Antialiasing = result.GetValue(msaa),
                 Screenshot = result.GetValue(screenshot)?.FullName,

@@ -1,3 +1,4 @@
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Options;
@@ -14,6 +15,9 @@ public sealed record LaunchOptions
 
     /// <summary>The fighter to play, 1 to the number of fighters; null plays the one last chosen.</summary>
     public int? Fighter { get; init; }
+
+    /// <summary>The campaign's difficulty, kept as the settings' choice; null fights at the one last chosen.</summary>
+    public Difficulty? Difficulty { get; init; }
 
     public bool Headless { get; init; }
 

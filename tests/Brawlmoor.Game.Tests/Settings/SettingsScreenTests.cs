@@ -21,7 +21,7 @@ public sealed class SettingsScreenTests
 
     private static readonly Dictionary<SettingsPage, string[]> PageControls = new()
     {
-        [SettingsPage.General] = [SettingsPanel.MusicVolume, SettingsPanel.EffectsVolume],
+        [SettingsPage.General] = [SettingsPanel.MusicVolume, SettingsPanel.EffectsVolume, SettingsPanel.Difficulty],
         [SettingsPage.Display] = [SettingsPanel.WindowMode, SettingsPanel.VSync, SettingsPanel.FrameCap],
         [SettingsPage.Controls] =
         [
@@ -34,6 +34,7 @@ public sealed class SettingsScreenTests
     /// <summary>Each value button, the page it is on, its caption after one press and the option read the same way.</summary>
     private static readonly Dictionary<string, (SettingsPage Page, string After, Func<PlayerOptions, string> Read)> Values = new()
     {
+        [SettingsPanel.Difficulty] = (SettingsPage.General, "Hard", options => options.Difficulty.ToString()),
         [SettingsPanel.WindowMode] = (SettingsPage.Display, "Borderless", options => options.WindowMode.ToString()),
         [SettingsPanel.VSync] = (SettingsPage.Display, "Off", options => options.VSync ? "On" : "Off"),
         [SettingsPanel.FrameCap] = (SettingsPage.Display, "30", options => SettingsScreen.FrameCapCaption(options.FrameCap)),

@@ -1,16 +1,19 @@
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Game.Content.Levels;
 using Brawlmoor.Game.Enemies;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Stage;
 
 namespace Brawlmoor.Game.Tests.Stage;
 
-/// <summary>A headless host with a level scene loaded.</summary>
+/// <summary>A headless host with a level scene loaded, at the difficulty chosen before it started.</summary>
 public sealed class Campaign : IDisposable
 {
-    public Campaign(int level)
+    public Campaign(int level, Difficulty difficulty = Difficulty.Normal)
     {
         Arena = new Arena();
+        GameSession.Of(Arena.Host).Options.Difficulty = difficulty;
         Data = LevelCatalog.Get(level);
         Arena.Host.Scenes.LoadNow(Data.SceneName);
         Arena.Step();

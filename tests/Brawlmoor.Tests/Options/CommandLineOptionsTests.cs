@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Brawlmoor.Engine.Hosting;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Options;
 using Brawlmoor.Scenes;
 using Brawlmoor.Tests.Smoke;
@@ -17,12 +18,13 @@ public sealed class CommandLineOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--fighter", "3", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7", "--backend", "https://brawl.example:8443", "--server", "brawl.example:7800", "--duel", "--no-embedded-server"]);
+        var options = Parse(["--data-dir", "/tmp/b", "--fullscreen", "--scene", "Sandbox", "--fighter", "3", "--difficulty", "hard", "--msaa", "--screenshot", "shot.png", "--exit-after-frames", "12", "--autoplay", "--timeout", "42.5", "--seed", "7", "--backend", "https://brawl.example:8443", "--server", "brawl.example:7800", "--duel", "--no-embedded-server"]);
 
         Assert.Equal("/tmp/b", options!.DataDirectory);
         Assert.True(options.FullScreen);
         Assert.Equal("Sandbox", options.Scene);
         Assert.Equal(3, options.Fighter);
+        Assert.Equal(Difficulty.Hard, options.Difficulty);
         Assert.Equal(Path.GetFullPath("shot.png"), options.Screenshot);
         Assert.Equal(12, options.ExitAfterFrames);
         Assert.True(options.Antialiasing);
@@ -102,6 +104,8 @@ public sealed class CommandLineOptionsTests
     [InlineData("a fighter's number from 1 to 7", "--fighter", "first")]
     [InlineData("a fighter's number from 1 to 7", "--fighter", "0")]
     [InlineData("a fighter's number from 1 to 7", "--fighter", "8")]
+    [InlineData("one of Easy, Normal, Hard", "--difficulty", "Nightmare")]
+    [InlineData("one of Easy, Normal, Hard", "--difficulty", "4")]
     [InlineData("a number of at least 1", "--exit-after-frames", "0")]
     [InlineData("a positive number of seconds", "--autoplay", "--timeout", "-5")]
     public void A_refused_value_is_explained_by_the_option_and_what_it_expects(string expected, params string[] args)

@@ -17,6 +17,7 @@ public static class SettingsPanel
     // A control is named after the option it edits.
     public const string MusicVolume = nameof(PlayerOptions.MusicVolume);
     public const string EffectsVolume = nameof(PlayerOptions.EffectsVolume);
+    public const string Difficulty = nameof(PlayerOptions.Difficulty);
     public const string WindowMode = nameof(PlayerOptions.WindowMode);
     public const string VSync = nameof(PlayerOptions.VSync);
     public const string FrameCap = nameof(PlayerOptions.FrameCap);
@@ -51,7 +52,7 @@ public static class SettingsPanel
         InterfaceKit.Label(root, "Title", new Vector2(0, 252), new Vector2(600, 56), "SETTINGS", InterfaceFonts.Display, 48, InterfaceColors.Ink);
 
         var pages = Enum.GetValues<SettingsPage>().Select(page => InterfaceKit.Layer(root, page + "Page")).ToList();
-        var (switches, onScreenControls, music, effects) = General(pages[(int)SettingsPage.General].Transform, place, screen);
+        var (switches, onScreenControls, music, effects, difficulty) = General(pages[(int)SettingsPage.General].Transform, place, screen);
         var display = pages[(int)SettingsPage.Display].Transform;
         var window = ChoiceRow(display, place, WindowMode, "WINDOW", 110, screen.NextWindowMode);
         var vSync = PillRow(display, place, VSync, "VSYNC", 30, screen.FlipVSync);
@@ -80,6 +81,7 @@ public static class SettingsPanel
             MusicVolumeValue = music.Value,
             EffectsVolume = effects.Slider,
             EffectsVolumeValue = effects.Value,
+            Difficulty = difficulty,
             WindowMode = window,
             VSyncPlate = vSync.Plate,
             VSync = vSync.Label,
@@ -96,18 +98,30 @@ public static class SettingsPanel
         return (screen, switches, onScreenControls);
     }
 
-    // The switches in a column on the left, the volumes on the right, the on-screen controls choice across the bottom.
-    private static ((Image, Text)[] Switches, Text OnScreenControls, (Slider Slider, Text Value) Music, (Slider Slider, Text Value) Effects) General(
+    // The switches in a column on the left, the volumes and the difficulty on the right, the on-screen controls choice across the bottom.
+    private static ((Image, Text)[] Switches, Text OnScreenControls, (Slider Slider, Text Value) Music, (Slider Slider, Text Value) Effects, Text Difficulty) General(
         Transform page, SettingsPlace place, SettingsScreen screen)
     {
         var switches = place.Switches.Select((entry, i) => Switch(page, place, entry, 130 - i * 68, -200, -30)).ToArray();
         var music = Volume(page, MusicVolume, "MUSIC VOLUME", 110, screen.SetMusicVolume);
         var effects = Volume(page, EffectsVolume, "EFFECTS VOLUME", 10, screen.SetEffectsVolume);
+        var difficulty = DifficultyRow(page, place, screen, -84);
         var onScreen = Button(page, place, place.OnScreenControls.Name, new Vector2(0, -160), new Vector2(560, 52), place.OnScreenControls.Caption, InterfaceColors.Neutral,
             place.OnScreenControls.OnClick, 24).Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
         // The display face has capitals only; the choice reads as written.
         onScreen.Font = InterfaceFonts.BodyBold;
-        return (switches, onScreen, music, effects);
+        return (switches, onScreen, music, effects, difficulty);
+    }
+
+    // A level already running keeps the difficulty it started with, so the row says when a change takes hold.
+    private static Text DifficultyRow(Transform page, SettingsPlace place, SettingsScreen screen, float y)
+    {
+        InterfaceKit.Label(page, Difficulty + "Label", new Vector2(220, y + 38), new Vector2(280, 36), "DIFFICULTY", InterfaceFonts.Display, 30, InterfaceColors.Ink, TextAnchor.MiddleLeft);
+        var text = Button(page, place, Difficulty, new Vector2(220, y), new Vector2(280, 40), "", InterfaceColors.Neutral, screen.NextDifficulty, 22)
+            .Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        text.Font = InterfaceFonts.BodyBold;
+        InterfaceKit.Label(page, Difficulty + "Hint", new Vector2(220, y - 34), new Vector2(280, 22), "Applies from the next level start", InterfaceFonts.Body, 16, InterfaceColors.Muted);
+        return text;
     }
 
     private static (Slider, Text) Volume(Transform page, string name, string caption, float y, Action<float> onChange)

@@ -11,9 +11,12 @@ using Brawlmoor.Game.Content.Controls;
 using Brawlmoor.Game.Content.Fighters;
 using Brawlmoor.Game.Content.Hud;
 using Brawlmoor.Game.Content.Level;
+using Brawlmoor.Game.Content.Props;
 using Brawlmoor.Game.Level;
 using Brawlmoor.Game.Stage;
 using Brawlmoor.Game.Online;
+using Brawlmoor.Game.Session;
+using Brawlmoor.Game.Settings;
 using Brawlmoor.Game.Units.Items;
 
 namespace Brawlmoor.Game.Content.Levels;
@@ -43,12 +46,15 @@ public static class LevelBuilder
         var waves = new EnemyWave[level.Waves.Count];
         for (var k = 0; k < waves.Length; k++)
             waves[k] = Wave(level, k);
-        new GameObject("EnemyWaveSystem").AddComponent<EnemyWaveSystem>().EnemyWaves = waves;
+        var tuning = DifficultyTuning.For(GameSession.Current);
+        var system = new GameObject("EnemyWaveSystem").AddComponent<EnemyWaveSystem>();
+        system.EnemyWaves = waves;
+        system.Tuning = tuning;
 
         var items = new GameObject("Items");
         foreach (var prop in level.Props)
-            Prop(items.Transform, prop);
-        foreach (var pickup in level.Pickups)
+            Prop(items.Transform, Keeps(level, tuning, prop.Drop, prop.X) ? prop : prop with { Drop = null });
+        foreach (var pickup in level.Pickups.Where(pickup => Keeps(level, tuning, pickup.Kind, pickup.X)))
             Place(pickup.Kind, new Vector3(pickup.X, 0.2f, pickup.Z), items.Transform);
         new GameObject("MultiplayerObject").AddComponent<MultiplayerObject>().Items = items;
         foreach (var gap in level.Gaps)
@@ -127,6 +133,10 @@ public static class LevelBuilder
             box.SetActive(false);
         return wave;
     }
+
+    /// <summary>Whether the difficulty leaves an item in the street: the last wave may have to go without health.</summary>
+    private static bool Keeps(LevelData level, DifficultyTuning tuning, string? item, float x) =>
+        tuning.HealthPickupsInLastWave || item != PickupTemplates.Health || !level.InLastSection(x);
 
     private static void Prop(Transform items, PropData data)
     {

@@ -26,4 +26,7 @@ public sealed record LevelData(
 
     /// <summary>x of the box that closes section <paramref name="wave"/>.</summary>
     public float BoxX(int wave) => -SectionLength * (wave + 1);
+
+    /// <summary>x lies in the last section, where the last wave is fought.</summary>
+    public bool InLastSection(float x) => x <= BoxX(Waves.Count - 2);
 }

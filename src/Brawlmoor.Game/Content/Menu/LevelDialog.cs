@@ -10,10 +10,12 @@ namespace Brawlmoor.Game.Content.Menu;
 
 /// <summary>
 /// The level dialog: ten street buttons in two rows, each in its street's accent; a locked one is dimmed and says so.
-/// A line under the title names the level under the pointer or in focus.
+/// A line under the title names the level under the pointer or in focus; beside the way back, a button steps the difficulty.
 /// </summary>
 internal static class LevelDialog
 {
+    public const string DifficultyButton = "Difficulty";
+
     private static readonly Vector2 TileSize = new(176, 168);
 
     public static GameObject Build(Transform canvas, MenuManager menu)
@@ -34,7 +36,17 @@ internal static class LevelDialog
             TextAnchor.MiddleRight);
         caption.levels = menu.LevelSprites.Select(tile => tile?.GetComponent<Button>()).ToArray();
         MenuStyle.Buttons(plate, -size.Y / 2 + 50, ("BACK", InterfaceColors.Neutral, menu.SelectLevelBack));
+        Difficulty(plate, new Vector2(330, -size.Y / 2 + 50));
         return root;
+    }
+
+    private static void Difficulty(Transform plate, Vector2 centre)
+    {
+        DifficultyChoice? choice = null;
+        var button = MenuStyle.Button(plate, DifficultyButton, centre, new Vector2(300, 62), "", InterfaceColors.Calm, () => choice?.Next(), 22);
+        choice = button.GameObject.AddComponent<DifficultyChoice>();
+        choice.caption = button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        choice.caption.Font = InterfaceFonts.BodyBold;
     }
 
     private static Image Tile(Transform plate, int level, Vector2 centre, MenuManager menu)
