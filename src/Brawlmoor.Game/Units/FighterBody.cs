@@ -94,8 +94,12 @@ public sealed class FighterBody : Component
 
     public void SetVelocity(Vector3 velocity) => pending.Set(velocity);
 
-    /// <summary>The physics step's write of the pending velocity.</summary>
-    public void ApplyPendingVelocity() => pending.ApplyTo(Rb);
+    /// <summary>The physics step's write of the pending velocity; a body held still by a blow keeps it for later.</summary>
+    public void ApplyPendingVelocity()
+    {
+        if (Bridge is not { IsFrozen: true })
+            pending.ApplyTo(Rb);
+    }
 
     /// <summary>
     /// One physics step on, thrown up and away from <paramref name="inflictor"/>, a landing, a slide to a stop and
@@ -105,6 +109,8 @@ public sealed class FighterBody : Component
     public IEnumerator KnockDown(GameObject? inflictor, DIRECTION withoutInflictor, KnockDownTuning tuning, Action<DIRECTION> turned, Action? landed = null)
     {
         yield return WaitForFixedUpdate.Instance;
+        while (Bridge is { IsFrozen: true })
+            yield return WaitForFixedUpdate.Instance;
 
         var dir = FacingToward(inflictor, withoutInflictor);
         TurnToDir(dir);
@@ -127,7 +133,7 @@ public sealed class FighterBody : Component
 
         Bridge?.SetAnimatorTrigger("KnockDown_End");
         GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, Transform.Position);
-        Bridge?.ShowDustEffectLand();
+        Bridge?.ShowDustBurst();
         if (Camera.Main?.GetComponent<CamShake>() is { } shake)
             shake.Shake(0.3f);
         landed?.Invoke();
