@@ -1,0 +1,39 @@
+using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.Rendering;
+using EngineCamera = Brawlmoor.Engine.Rendering.Camera;
+using Brawlmoor.Game.Content.Enemies;
+using Brawlmoor.Game.Content.Props;
+using Brawlmoor.Game.Tests.Enemies;
+
+namespace Brawlmoor.Game.Tests.Impact;
+
+public sealed class SeeThroughTests
+{
+    [Theory]
+    [InlineData(true, -3f, true)]
+    [InlineData(false, -3f, true)]
+    [InlineData(true, 3f, false)]
+    public void A_prop_between_the_camera_and_a_fighter_fades_to_half_while_it_hides_one_and_back_when_it_no_longer_does(
+        bool player, float propZ, bool hides)
+    {
+        using var arena = new Arena();
+        var eye = new GameObject("Main Camera") { Tag = EngineCamera.MainCameraTag };
+        eye.Transform.Position = new Vector3(0f, 1.5f, -10f);
+        eye.AddComponent<EngineCamera>();
+        if (player)
+            arena.SpawnFighter(Vector3.Zero, withInput: false);
+        else
+            Enemy.SpawnDormant(arena, EnemyKinds.Brawler.Name, Vector3.Zero);
+        var barrel = arena.Spawn(PropTemplates.Barrel, new Vector3(0f, 0f, propZ));
+        var renderers = barrel.GetComponentsInChildren<MeshRenderer>();
+
+        arena.Step(3);
+        Assert.All(renderers, r => Assert.InRange(r.Alpha, hides ? 0.51f : 1f, 1f));
+        arena.StepSeconds(0.3);
+        Assert.All(renderers, r => Assert.Equal(hides ? 0.5f : 1f, r.Alpha));
+
+        barrel.Transform.Position = new Vector3(4f, 0f, propZ);
+        arena.StepSeconds(0.3);
+        Assert.All(renderers, r => Assert.Equal(1f, r.Alpha));
+    }
+}
