@@ -6,5 +6,5 @@ namespace Brawlmoor.Game.Camera;
 /// <param name="SightHeights">Heights above a fighter's feet that the camera must see; one hidden is enough to fade.</param>
 public sealed record SeeThroughTuning(float HiddenAlpha, float FadeSeconds, IReadOnlyList<float> SightHeights)
 {
-    public static SeeThroughTuning Default { get; } = new(HiddenAlpha: 0.5f, FadeSeconds: 0.2f, SightHeights: [0.6f, 1.3f]);
+    public static SeeThroughTuning Default { get; } = new(HiddenAlpha: 0.5f, FadeSeconds: 0.2f, SightHeights: [0.3f, 0.9f, 1.5f]);
 }
