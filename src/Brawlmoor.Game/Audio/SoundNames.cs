@@ -90,7 +90,7 @@ public static class SoundNames
     [
         FootStep, Drop, DefendHit, EnemyGroundPunchHit, EnemyDeath, ButtonStart,
         PunchHit, KickHit, JumpKickHit, HeavyHit, GroundPunchHit, BatHit, PipeHit, KnifeHit, BottleSmash,
-        BlockHit, Swish, SwishHeavy, WeaponSwish,
+        BlockHit, GuardBreak, Swish, SwishHeavy, WeaponSwish,
         VoiceAttack, VoiceJump, VoiceHit, VoiceKnockdown, VoiceDeath,
         VoiceAttackDeep, VoiceJumpDeep, VoiceHitDeep, VoiceKnockdownDeep, VoiceDeathDeep,
         WeaponPickup, HealthPickup, WeaponBreak, WoodBreak, GlassBreak, MetalBreak,

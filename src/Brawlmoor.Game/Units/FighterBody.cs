@@ -109,12 +109,13 @@ public sealed class FighterBody : Component
     public IEnumerator KnockDown(GameObject? inflictor, DIRECTION withoutInflictor, KnockDownTuning tuning, Action<DIRECTION> turned, Action? landed = null)
     {
         yield return WaitForFixedUpdate.Instance;
-        while (Bridge is { IsFrozen: true })
-            yield return WaitForFixedUpdate.Instance;
 
         var dir = FacingToward(inflictor, withoutInflictor);
         TurnToDir(dir);
         turned(dir);
+        // The throw waits for the blow's hit-stop to end.
+        while (Bridge is { IsFrozen: true })
+            yield return WaitForFixedUpdate.Instance;
         Bridge?.SetAnimatorTrigger("KnockDown_Up");
         Bridge?.Fall(true, false);
 

@@ -102,12 +102,13 @@ public sealed class HitStopTests
         return (enemy.Bridge, fighter.Bridge, () => enemy.AI.Hit(blow, fighter.Root));
     }
 
-    /// <summary>One frame on; true when neither animator moved in it.</summary>
+    /// <summary>One frame on; true when neither animator moved in it. A held target may only enter its reaction at the start.</summary>
     private static bool Still(Arena arena, Animator target, Animator attacker)
     {
-        var before = (target.GetCurrentAnimatorStateInfo(0).ToString(), attacker.GetCurrentAnimatorStateInfo(0).ToString());
+        var (wasTarget, wasAttacker) = (target.GetCurrentAnimatorStateInfo(0).ToString(), attacker.GetCurrentAnimatorStateInfo(0).ToString());
         arena.Step();
-        return before == (target.GetCurrentAnimatorStateInfo(0).ToString(), attacker.GetCurrentAnimatorStateInfo(0).ToString());
+        var now = target.GetCurrentAnimatorStateInfo(0);
+        return (now.ToString() == wasTarget || now.NormalizedTime == 0f) && attacker.GetCurrentAnimatorStateInfo(0).ToString() == wasAttacker;
     }
 
     /// <summary>How far one frame moves the animator's current state on.</summary>

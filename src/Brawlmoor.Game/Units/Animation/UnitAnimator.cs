@@ -89,6 +89,7 @@ public sealed class UnitAnimator : Script
     private Rigidbody? heldBody;
     private Vector3 heldVelocity;
     private bool heldKinematic;
+    private bool actionAsked;
 
     /// <summary>How long blows on this unit hold both fighters still, and how long they flash it.</summary>
     public HitStopTuning HitStop { get; set; } = HitStopTuning.Default;
@@ -133,7 +134,16 @@ public sealed class UnitAnimator : Script
         }
     }
 
-    public void SetAnimatorTrigger(string name) => animator?.SetTrigger(name);
+    public void SetAnimatorTrigger(string name)
+    {
+        if (animator is null)
+            return;
+        actionAsked = true;
+        animator.SetTrigger(name);
+    }
+
+    // By now this frame's animator pass has taken the transition an action asked for.
+    protected override void LateUpdate() => actionAsked = false;
 
     public void SetAnimatorBool(string name, bool state) => animator?.SetBool(name, state);
 
@@ -237,12 +247,13 @@ public sealed class UnitAnimator : Script
     }
 
     /// <summary>
-    /// Animation event at the end of an action that hands control back. A clip that is being faded out has been
-    /// replaced by a newer action (the next combo step, a hit, a knock-down), so its "Ready" no longer speaks for the unit.
+    /// Animation event at the end of an action that hands control back. A clip that is being faded out, or whose
+    /// replacement was asked for this frame, has given way to a newer action (the next combo step, a hit, a
+    /// knock-down), so its "Ready" no longer speaks for the unit.
     /// </summary>
     public void Ready()
     {
-        if (animator is not null && animator.IsInTransition(0))
+        if (animator is not null && (animator.IsInTransition(0) || actionAsked))
             return;
         var unit = Unit;
         if (isplayer)
