@@ -26,7 +26,7 @@ public sealed class HitStopTests
 
     [Theory]
     [MemberData(nameof(Blows))]
-    public void A_blow_holds_attacker_and_target_still_for_its_frames_then_both_go_on_from_where_they_stopped(
+    public void A_blow_holds_attacker_and_target_still_for_its_frames_then_both_go_on_and_a_broken_guard_is_knocked_open(
         BlowKind kind, bool onPlayer, int frames, bool flashes)
     {
         using var arena = new Arena();
@@ -48,6 +48,10 @@ public sealed class HitStopTests
         Assert.False(target.IsFrozen || attacker.IsFrozen);
         Assert.True(Renderers(target).All(r => r.Flash == 0f));
         Assert.Equal(attackerStep, Advance(arena, attacker.animator!), 4);
+        var reactions = new HashSet<string>();
+        for (var frame = 0; frame < 10; frame++, arena.Step())
+            reactions.Add(target.animator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(kind == BlowKind.GuardBreak, reactions.Contains("GuardBreak"));
     }
 
     [Fact]
