@@ -3,7 +3,10 @@ using Brawlmoor.Engine.Rendering;
 using EngineCamera = Brawlmoor.Engine.Rendering.Camera;
 using Brawlmoor.Game.Content.Enemies;
 using Brawlmoor.Game.Content.Props;
+using Brawlmoor.Game.Camera;
 using Brawlmoor.Game.Tests.Enemies;
+using Brawlmoor.Game.Tests.Level;
+using Brawlmoor.Game.Units;
 
 namespace Brawlmoor.Game.Tests.Impact;
 
@@ -35,5 +38,22 @@ public sealed class SeeThroughTests
         barrel.Transform.Position = new Vector3(4f, 0f, propZ);
         arena.StepSeconds(0.3);
         Assert.All(renderers, r => Assert.Equal(1f, r.Alpha));
+    }
+
+    [Fact]
+    public void On_a_level_a_barrel_between_the_camera_and_the_player_turns_see_through()
+    {
+        using var stage = new LevelStage();
+        var player = new Fighter(stage.Level.MainPlayer!);
+        stage.Arena.StepUntil(() => player.State == UNITSTATE.IDLE, what: "the fighter standing");
+        var eye = EngineCamera.Main!.Transform.Position;
+        var feet = player.Position;
+        var between = Vector3.Lerp(feet, new Vector3(eye.X, feet.Y, eye.Z), 0.12f);
+        var barrel = stage.Arena.Spawn(PropTemplates.Barrel, between);
+
+        stage.Arena.StepSeconds(0.4);
+
+        Assert.True(barrel.GetComponent<SeeThrough>()!.HidesFighter);
+        Assert.All(barrel.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(0.5f, r.Alpha));
     }
 }
