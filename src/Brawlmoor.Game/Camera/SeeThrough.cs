@@ -63,12 +63,21 @@ public sealed class SeeThrough : Script
         // An index loop: a foreach over the interface would box an enumerator every frame.
         for (var i = 0; i < heights.Count; i++)
         {
-            var target = feet + new Vector3(0f, heights[i], 0f);
-            foreach (var renderer in renderers)
+            for (var side = -1; side <= 1; side++)
             {
-                if (renderer.Bounds.IntersectsSegment(eye, target))
+                if (Blocks(eye, feet + new Vector3(side * Tuning.SightHalfWidth, heights[i], 0f)))
                     return true;
             }
+        }
+        return false;
+    }
+
+    private bool Blocks(Vector3 eye, Vector3 target)
+    {
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Bounds.IntersectsSegment(eye, target))
+                return true;
         }
         return false;
     }
