@@ -27,8 +27,8 @@ public sealed class AutoplayTests
             if (fighter.State is UNITSTATE.PUNCH or UNITSTATE.KICK)
                 steps.Add((fighter.Combat.lastAttackInput, fighter.Combat.attackNum));
             jumpKicked |= fighter.State == UNITSTATE.JUMPKICK;
-            return knockedDown.Count >= 2 && jumpKicked;
-        }, maxFrames: 60 * 30, what: "two partners knocked down and a jump kick");
+            return knockedDown.Count >= 2 && jumpKicked && steps.Contains((INPUTACTION.PUNCH, 2)) && steps.Contains((INPUTACTION.KICK, 1));
+        }, maxFrames: 60 * 30, what: "two partners knocked down, a jump kick and both combos played through");
 
         Assert.Contains((INPUTACTION.PUNCH, 2), steps);
         Assert.Contains((INPUTACTION.KICK, 1), steps);

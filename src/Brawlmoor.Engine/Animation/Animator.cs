@@ -7,9 +7,10 @@ namespace Brawlmoor.Engine.Animation;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object. Once a frame, after Update, routines and timed
 /// calls and before LateUpdate, it advances by the scaled frame time times <see cref="Speed"/> (so a time
-/// scale of 0 freezes it), fires the events its clips cross, takes at most one transition, calls the state
-/// behaviours, poses the bones and, with <see cref="ApplyRootMotion"/>, moves its object by the clips' root
-/// motion. Only layer 0 exists. A disabled animator keeps its state and resumes where it stopped.
+/// scale of 0 freezes it; a speed of 0 holds its clips still but lets its triggers move it to their states),
+/// fires the events its clips cross, takes at most one transition, calls the state behaviours, poses the
+/// bones and, with <see cref="ApplyRootMotion"/>, moves its object by the clips' root motion. Only layer 0
+/// exists. A disabled animator keeps its state and resumes where it stopped.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -45,7 +46,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    /// <summary>Multiplies the playback speed of every state; 0 holds the animator still.</summary>
+    /// <summary>Multiplies the playback speed of every state; 0 holds every clip still where it is.</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>Whether the clips' root motion moves this object's local position.</summary>
@@ -188,10 +189,19 @@ public sealed class Animator : Behaviour
         if (!entered)
         {
             var step = deltaTime * Speed;
+            if (deltaTime == 0f)
+                return;
             if (step == 0f)
+            {
+                // Held by its speed while the clock runs, it still follows what it is told: a state it moves to
+                // shows its first pose and waits there.
+                if (next is not null || !TakeTransition(pass) || Stale(pass))
+                    return;
+            }
+            else if (!Advance(step, pass, out motion) || Stale(pass))
+            {
                 return;
-            if (!Advance(step, pass, out motion) || Stale(pass))
-                return;
+            }
         }
         if (!UpdateBehaviours(pass))
             return;

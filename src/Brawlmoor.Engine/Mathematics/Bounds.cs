@@ -29,4 +29,34 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
     }
 
     public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
+    /// <summary>Whether the straight line from <paramref name="from"/> to <paramref name="to"/> passes through the box.</summary>
+    public readonly bool IntersectsSegment(Vector3 from, Vector3 to)
+    {
+        var delta = to - from;
+        var min = Min;
+        var max = Max;
+        var enter = 0f;
+        var exit = 1f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var start = from[axis];
+            var step = delta[axis];
+            if (MathF.Abs(step) < 1e-8f)
+            {
+                if (start < min[axis] || start > max[axis])
+                    return false;
+                continue;
+            }
+            var near = (min[axis] - start) / step;
+            var far = (max[axis] - start) / step;
+            if (near > far)
+                (near, far) = (far, near);
+            enter = MathF.Max(enter, near);
+            exit = MathF.Min(exit, far);
+            if (enter > exit)
+                return false;
+        }
+        return true;
+    }
 }

@@ -13,6 +13,15 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Promises the shape never moves, so a renderer may merge it with its neighbours.</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>Opacity on top of the material's, so one shape can fade without a material of its own.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>How far the shape is washed toward white, 0 to 1: the flash of a fighter taking a blow.</summary>
+    public float Flash { get; set; }
+
+    /// <summary>Drawn after the opaque world, blended: the material's alpha or the renderer's is below 1.</summary>
+    public bool IsTransparent => Alpha < 1f || Material.IsTransparent;
+
     /// <summary>World box around the shape, for culling.</summary>
     public Bounds Bounds
     {

@@ -28,6 +28,9 @@ public static class SoundNames
     /// <summary>A hit on the player's guard (defenceHitSFX).</summary>
     public const string BlockHit = "BlockHit";
 
+    /// <summary>A guard knocked open by the blow that gets through it.</summary>
+    public const string GuardBreak = "GuardBreak";
+
     // Swings, from the attack clips' sound events and weapons' useSound.
     public const string Swish = "Swish";
     public const string SwishHeavy = "SwishHeavy";
@@ -87,7 +90,7 @@ public static class SoundNames
     [
         FootStep, Drop, DefendHit, EnemyGroundPunchHit, EnemyDeath, ButtonStart,
         PunchHit, KickHit, JumpKickHit, HeavyHit, GroundPunchHit, BatHit, PipeHit, KnifeHit, BottleSmash,
-        BlockHit, Swish, SwishHeavy, WeaponSwish,
+        BlockHit, GuardBreak, Swish, SwishHeavy, WeaponSwish,
         VoiceAttack, VoiceJump, VoiceHit, VoiceKnockdown, VoiceDeath,
         VoiceAttackDeep, VoiceJumpDeep, VoiceHitDeep, VoiceKnockdownDeep, VoiceDeathDeep,
         WeaponPickup, HealthPickup, WeaponBreak, WoodBreak, GlassBreak, MetalBreak,

@@ -349,9 +349,12 @@ public class EnemyActions : Script
         Move(Vector3.Zero, 0f);
         lastAttackTime = Time.Elapsed;
 
+        // A blow that lands on an enemy still blocking has broken its guard.
+        var guardBroken = enemyState == UNITSTATE.DEFEND;
         if (!d.DefenceOverride && defendableStates.Contains(enemyState) && EnemyManager.GetRndm(0, 100) < defendChance)
         {
             Defend();
+            animator?.ShowBlow(d.inflictor, BlowKind.Blocked);
             return;
         }
 
@@ -359,6 +362,9 @@ public class EnemyActions : Script
         var position = Transform.Position;
         var height = (d.inflictor?.Transform.Position.Y ?? position.Y) + d.collHeight;
         ShowHitEffectAtPosition(new Vector3(position.X, height, position.Z));
+        animator?.ShowBlow(d.inflictor, lying ? BlowKind.Normal : d.knockDown ? BlowKind.KnockDown : guardBroken ? BlowKind.GuardBreak : BlowKind.Normal);
+        if (guardBroken && !lying)
+            GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.GuardBreak, position);
         if (Camera.Main is { } camera)
         {
             if (camera.GetComponent<CamShake>() is { } shake)
@@ -388,7 +394,8 @@ public class EnemyActions : Script
             StartCoroutine(KnockDownSequence(d.inflictor));
             return;
         }
-        animator?.SetAnimatorTrigger(UnitAnimator.HitTrigger(Random.Range(1, 3)));
+        var reaction = UnitAnimator.HitTrigger(Random.Range(1, 3));
+        animator?.SetAnimatorTrigger(guardBroken ? "GuardBreak" : reaction);
         enemyState = UNITSTATE.HIT;
         LookAtTarget(d.inflictor);
         animator?.AddForce(-KnockbackForce);

@@ -95,8 +95,12 @@ public sealed class FighterBody : Component
 
     public void SetVelocity(Vector3 velocity) => pending.Set(velocity);
 
-    /// <summary>The physics step's write of the pending velocity.</summary>
-    public void ApplyPendingVelocity() => pending.ApplyTo(Rb);
+    /// <summary>The physics step's write of the pending velocity; a body held still by a blow keeps it for later.</summary>
+    public void ApplyPendingVelocity()
+    {
+        if (Bridge is not { IsFrozen: true })
+            pending.ApplyTo(Rb);
+    }
 
     /// <summary>
     /// One physics step on, thrown up and away from <paramref name="inflictor"/>, a landing, a slide to a stop and
@@ -133,6 +137,7 @@ public sealed class FighterBody : Component
         {
             Start,
             Turn,
+            Held,
             LiftNext,
             RiseNext,
             FallNext,
@@ -161,10 +166,9 @@ public sealed class FighterBody : Component
                     dir = body.FacingToward(inflictor, withoutInflictor);
                     body.TurnToDir(dir);
                     turned(dir);
-                    body.Bridge?.SetAnimatorTrigger("KnockDown_Up");
-                    body.Bridge?.Fall(true, false);
-                    lift = 0f;
-                    return Lift();
+                    return Throw();
+                case Phase.Held:
+                    return Throw();
                 case Phase.LiftNext:
                     lift += Time.FixedDeltaTime;
                     return Lift();
@@ -181,6 +185,17 @@ public sealed class FighterBody : Component
                     inflictor = null;
                     return false;
             }
+        }
+
+        // The throw waits for the blow's hit-stop to end.
+        private bool Throw()
+        {
+            if (body.Bridge is { IsFrozen: true })
+                return Step(Phase.Held, WaitForFixedUpdate.Instance);
+            body.Bridge?.SetAnimatorTrigger("KnockDown_Up");
+            body.Bridge?.Fall(true, false);
+            lift = 0f;
+            return Lift();
         }
 
         // Pinned under or against a prop the body may never lift off; the throw then ends where it stands.
@@ -211,7 +226,7 @@ public sealed class FighterBody : Component
                 return Step(Phase.FallNext, WaitForFixedUpdate.Instance);
             body.Bridge?.SetAnimatorTrigger("KnockDown_End");
             GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, body.Transform.Position);
-            body.Bridge?.ShowDustEffectLand();
+            body.Bridge?.ShowDustBurst();
             if (Camera.Main?.GetComponent<CamShake>() is { } shake)
                 shake.Shake(0.3f);
             landed?.Invoke();

@@ -123,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (StaticScenery.Merges(renderer) || !GeometryUtility.TestPlanesAABB(planes, renderer.Bounds))
                 continue;
             var world = poses.WorldOf(renderer.Transform);
-            if (renderer.Material.IsTransparent)
+            if (renderer.IsTransparent)
                 sorted.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else
                 AddMoving(renderer, world, Vector3.Dot(world.Translation - eye, forward));
@@ -168,14 +168,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var full = shapes.Get(renderer.Primitive);
         fullDetailTriangles += full.TriangleCount;
         var shape = crowded || depth > Detail.FarDepth ? shapes.GetCoarse(renderer.Primitive) : full;
-        var material = renderer.Material;
-        opaque.Add(shape, world, material.Color, material.Emission, material.Unlit);
+        opaque.Add(shape, world, ColorOf(renderer), EmissionOf(renderer), renderer.Material.Unlit);
     }
 
-    private void Add(BatchBuilder batch, MeshRenderer renderer, in Matrix4x4 world)
+    private void Add(BatchBuilder batch, MeshRenderer renderer, in Matrix4x4 world) =>
+        batch.Add(shapes.Get(renderer.Primitive), world, ColorOf(renderer), EmissionOf(renderer), renderer.Material.Unlit);
+
+    private static EngineColor ColorOf(MeshRenderer renderer)
     {
-        var material = renderer.Material;
-        batch.Add(shapes.Get(renderer.Primitive), world, material.Color, material.Emission, material.Unlit);
+        var color = renderer.Material.Color;
+        var flashed = renderer.Flash > 0f ? EngineColor.Lerp(color, EngineColor.White, renderer.Flash) : color;
+        return flashed with { A = color.A * renderer.Alpha };
+    }
+
+    // A flash glows as well as whitens, so it reads in a dark street too.
+    private static EngineColor EmissionOf(MeshRenderer renderer)
+    {
+        var emission = renderer.Material.Emission;
+        return renderer.Flash > 0f ? EngineColor.Lerp(emission, EngineColor.White, renderer.Flash) : emission;
     }
 
     private static void Upload(BatchBuilder batch, List<GpuMesh> meshes)

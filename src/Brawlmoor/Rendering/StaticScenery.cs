@@ -23,7 +23,7 @@ internal sealed class StaticScenery(PrimitiveLibrary shapes) : IDisposable
     /// <summary>Counts rebuilds, so tests and benchmarks can see that steady frames merge nothing.</summary>
     public int Builds { get; private set; }
 
-    public static bool Merges(MeshRenderer renderer) => renderer.IsStatic && !renderer.Material.IsTransparent;
+    public static bool Merges(MeshRenderer renderer) => renderer.IsStatic && !renderer.IsTransparent;
 
     /// <summary>Rebuilds the merged meshes if the static renderers differ from the last build.</summary>
     public void Refresh(IReadOnlyList<MeshRenderer> renderers)

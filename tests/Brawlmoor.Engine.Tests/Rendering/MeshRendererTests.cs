@@ -52,4 +52,30 @@ public sealed class MeshRendererTests : IDisposable
         game.Host.Step();
         Assert.NotEqual(Color.Red, RenderSettings.Current.FogColor);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, false)]
+    [InlineData(0.5f, 1f, true)]
+    [InlineData(1f, 0.6f, true)]
+    public void A_renderer_is_drawn_as_transparent_when_its_own_alpha_or_its_materials_is_below_one(float alpha, float materialAlpha, bool transparent)
+    {
+        var renderer = new GameObject("barrel").AddComponent<MeshRenderer>();
+        renderer.Material = new Material(new Color(1f, 0.5f, 0.2f, materialAlpha));
+        renderer.Alpha = alpha;
+
+        Assert.Equal(transparent, renderer.IsTransparent);
+    }
+
+    [Theory]
+    [InlineData(-5f, 0.5f, 5f, 0.5f, true)]
+    [InlineData(-5f, 3f, 5f, 3f, false)]
+    [InlineData(-5f, 0.5f, -2f, 0.5f, false)]
+    [InlineData(-5f, -2f, 5f, 3f, true)]
+    [InlineData(0.2f, 0.2f, 0.4f, 0.4f, true)]
+    public void A_segment_meets_a_box_only_where_the_line_between_its_ends_passes_through_it(float fromX, float fromY, float toX, float toY, bool meets)
+    {
+        var box = new Bounds(Vector3.Zero, new Vector3(2f, 2f, 2f));
+
+        Assert.Equal(meets, box.IntersectsSegment(new Vector3(fromX, fromY, 0f), new Vector3(toX, toY, 0f)));
+    }
 }

@@ -80,6 +80,7 @@ public sealed class EnemyActionTests
         enemy.AI.Hit(Enemy.Blow(fighter.Root), fighter.Root);
         Assert.Equal(UNITSTATE.HIT, enemy.State);
         Assert.Equal(DIRECTION.Right, enemy.AI.currentDirection);
+        arena.StepUntil(() => !enemy.Bridge.IsFrozen, what: "the end of the hit-stop");
         arena.Step(3);
         Assert.True(enemy.Body.Velocity.X > 0f, "pushed away from the attacker");
         arena.StepSeconds(enemy.AI.hitRecoveryTime + 0.05);

@@ -32,6 +32,19 @@ internal static class Impacts
         return sound;
     }
 
+    /// <summary>A guard giving way: the knock of the block, cracked open by a heavy hit and a falling ring.</summary>
+    public static float[] GuardBreak(uint seed)
+    {
+        var noise = new Noise(seed);
+        var sound = Buffer(0.6f);
+        var knock = noise.Vary(170f, 0.06f);
+        Tone(sound, 0f, knock * 1.8f, knock, 0.012f, 0.05f, 0.7f);
+        AddHit(sound, 0.8f, ref noise);
+        Ring(sound, 0.002f, noise.Vary(640f, 0.05f), PlateModes, 0.2f, 0.45f);
+        Tone(sound, 0.02f, noise.Vary(900f, 0.05f), 300f, 0.15f, 0.18f, 0.3f);
+        return sound;
+    }
+
     /// <summary>A hit on a fighter lying on the ground, with the street's thud under it.</summary>
     public static float[] GroundHit(float weight, uint seed)
     {

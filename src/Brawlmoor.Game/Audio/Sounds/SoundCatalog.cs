@@ -32,6 +32,7 @@ internal static class SoundCatalog
             new(KnifeHit, 3, 0.8f, HitInterval, false, Impacts.KnifeHit),
             new(BottleSmash, 2, 0.85f, 0.05f, false, Breakage.BottleSmash),
             new(BlockHit, 3, 0.75f, 0.05f, false, seed => Impacts.Block(0.3f, seed)),
+            new(GuardBreak, 2, 0.9f, 0.05f, false, Impacts.GuardBreak),
             new(Swish, 4, 0.5f, 0.02f, false, seed => Movement.Swish(0.2f, seed)),
             new(SwishHeavy, 3, 0.55f, 0.02f, false, seed => Movement.Swish(0.6f, seed)),
             new(WeaponSwish, 3, 0.55f, 0.02f, false, seed => Movement.Swish(0.9f, seed)),

@@ -17,12 +17,21 @@ public static class EffectTemplates
 
     public const string DustEffectJump = "DustEffectJump";
 
+    public const string KnockDownEffect = "KnockDownEffect";
+
+    public const string GuardBreakEffect = "GuardBreakEffect";
+
+    public const string DustEffectBurst = "DustEffectBurst";
+
     public static void Register(GameHost host)
     {
         host.Resources.RegisterTemplate(HitEffect, BuildHitSpark);
         host.Resources.RegisterTemplate(DefendEffect, BuildBlockFlash);
         host.Resources.RegisterTemplate(DustEffectLand, () => BuildDust(DustEffectLand, 5, 0.45f));
         host.Resources.RegisterTemplate(DustEffectJump, () => BuildDust(DustEffectJump, 3, 0.3f));
+        host.Resources.RegisterTemplate(KnockDownEffect, BuildKnockDownSpark);
+        host.Resources.RegisterTemplate(GuardBreakEffect, BuildGuardBreak);
+        host.Resources.RegisterTemplate(DustEffectBurst, () => BuildDust(DustEffectBurst, 9, 0.85f, puffSize: 0.36f));
     }
 
     // A white-hot star of crossed shards that bursts out and is gone in a quarter second.
@@ -36,6 +45,33 @@ public static class EffectTemplates
         return root;
     }
 
+    // The hit spark's big sister: more and longer shards round a hot orange core, for a blow that floors.
+    private static GameObject BuildKnockDownSpark()
+    {
+        var root = Effect(KnockDownEffect, lifeTime: 0.3f, from: 0.5f, to: 2.1f, speed: 11f);
+        var hot = Glow(new Color(1f, 0.85f, 0.35f));
+        Shape(root, PrimitiveType.Sphere, Vector3.Zero, Vector3.Zero, new Vector3(0.34f), Glow(new Color(1f, 1f, 0.92f)));
+        Shape(root, PrimitiveType.Sphere, Vector3.Zero, Vector3.Zero, new Vector3(0.55f), Glow(new Color(1f, 0.55f, 0.15f, 0.55f)));
+        for (var i = 0; i < 6; i++)
+            Shape(root, PrimitiveType.Cube, Vector3.Zero, new Vector3(0f, 0f, 30f * i), new Vector3(i % 2 == 0 ? 1.3f : 0.9f, 0.07f, 0.07f), hot);
+        return root;
+    }
+
+    // The block's blue broken into shards flying apart, with a red-hot core: the guard gave way.
+    private static GameObject BuildGuardBreak()
+    {
+        var root = Effect(GuardBreakEffect, lifeTime: 0.28f, from: 0.5f, to: 1.6f, speed: 9f);
+        var shard = Glow(new Color(0.45f, 0.8f, 1f, 0.85f));
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = MathF.Tau * i / 5f;
+            var at = new Vector3(MathF.Cos(angle) * 0.42f, MathF.Sin(angle) * 0.42f, 0f);
+            Shape(root, PrimitiveType.Cube, at, new Vector3(0f, 0f, 72f * i + 20f), new Vector3(0.3f, 0.1f, 0.03f), shard);
+        }
+        Shape(root, PrimitiveType.Sphere, Vector3.Zero, Vector3.Zero, new Vector3(0.24f), Glow(new Color(1f, 0.45f, 0.3f)));
+        return root;
+    }
+
     // A cool blue disc: a blocked hit reads differently from a landed one.
     private static GameObject BuildBlockFlash()
     {
@@ -45,7 +81,7 @@ public static class EffectTemplates
         return root;
     }
 
-    private static GameObject BuildDust(string name, int puffs, float spread)
+    private static GameObject BuildDust(string name, int puffs, float spread, float puffSize = 0.22f)
     {
         var root = Effect(name, lifeTime: 0.4f, from: 0.5f, to: 1.2f, speed: 2.5f);
         var dust = new Material(new Color(0.7f, 0.66f, 0.6f, 0.6f)) { Unlit = true };
@@ -53,7 +89,7 @@ public static class EffectTemplates
         {
             var angle = MathF.Tau * i / puffs;
             var at = new Vector3(MathF.Cos(angle) * spread, 0.05f, MathF.Sin(angle) * spread * 0.5f);
-            Shape(root, PrimitiveType.Sphere, at, Vector3.Zero, new Vector3(0.22f), dust);
+            Shape(root, PrimitiveType.Sphere, at, Vector3.Zero, new Vector3(puffSize), dust);
         }
         return root;
     }

@@ -30,7 +30,7 @@ public static class EnemyAnimations
     public static IReadOnlyList<string> Attacks { get; } = ["Punch1", "Punch2", "Punch3", "Kick1", "Kick2", "Throw"];
 
     /// <summary>The reactions entered by the trigger of the same name.</summary>
-    public static IReadOnlyList<string> Reactions { get; } = ["Hit1", "Hit2", "KnockDown_Up", "KnockDown_Down", "KnockDown_End", "StandUp", "Defend"];
+    public static IReadOnlyList<string> Reactions { get; } = ["Hit1", "Hit2", "GuardBreak", "KnockDown_Up", "KnockDown_Down", "KnockDown_End", "StandUp", "Defend"];
 
     /// <summary>The controller for enemies walking at <paramref name="walkSpeed"/> units per second; one is built per speed.</summary>
     public static AnimatorController Controller(float walkSpeed) => ByWalkSpeed.GetOrAdd(walkSpeed, Build);
@@ -62,7 +62,7 @@ public static class EnemyAnimations
             .Transition("Idle", "WalkBack", t => t.Less("MovementSpeed", -WalkThreshold).Duration(LocomotionFade))
             .Transition("Walk", "Idle", t => t.Less("MovementSpeed", WalkThreshold).Duration(LocomotionFade))
             .Transition("WalkBack", "Idle", t => t.Greater("MovementSpeed", -WalkThreshold).Duration(LocomotionFade));
-        foreach (var name in (string[])[.. Attacks, "Hit1", "Hit2", "StandUp", "Defend"])
+        foreach (var name in (string[])[.. Attacks, "Hit1", "Hit2", "GuardBreak", "StandUp", "Defend"])
             builder.Transition(name, "Idle", t => t.ExitTime(1f).IfNot("isDead").Duration(ReturnFade));
         return builder.Build();
     }
@@ -77,6 +77,7 @@ public static class EnemyAnimations
         ("Throw", EnemyClips.Throw(ThrownProjectile)),
         ("Hit1", ReactionClips.Hit1()),
         ("Hit2", ReactionClips.Hit2()),
+        ("GuardBreak", ReactionClips.GuardBreak()),
         ("KnockDown_Up", ReactionClips.KnockDownUp()),
         ("KnockDown_Down", ReactionClips.KnockDownDown()),
         ("KnockDown_End", ReactionClips.KnockDownEnd()),

@@ -47,6 +47,9 @@ public static class UnitParts
         bridge.DefendEffect = Resources.Load<Template>(EffectTemplates.DefendEffect);
         bridge.DustEffectLand = Resources.Load<Template>(EffectTemplates.DustEffectLand);
         bridge.DustEffectJump = Resources.Load<Template>(EffectTemplates.DustEffectJump);
+        bridge.KnockDownEffect = Resources.Load<Template>(EffectTemplates.KnockDownEffect);
+        bridge.GuardBreakEffect = Resources.Load<Template>(EffectTemplates.GuardBreakEffect);
+        bridge.DustEffectBurst = Resources.Load<Template>(EffectTemplates.DustEffectBurst);
         // The knock-down and death clips lay the figure down themselves, so the fallen poses keep the model
         // where it stands; tipping it as well would sink it into the street.
         bridge.BackPos = Vector3.Zero;

@@ -4,6 +4,7 @@ using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Physics;
 using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Game.Audio;
+using Brawlmoor.Game.Camera;
 using Brawlmoor.Game.Units.Effects;
 using Brawlmoor.Game.Units.Items;
 
@@ -52,6 +53,7 @@ public static class PropTemplates
         breakable.destroyedGO = Engine.Content.Resources.Load<Engine.Content.Template>(Debris(name));
         breakable.orientToImpactDir = true;
         breakable.destroyOnHit = true;
+        prop.AddComponent<SeeThrough>();
         return prop;
     }
 

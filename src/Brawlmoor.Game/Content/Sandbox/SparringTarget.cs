@@ -125,6 +125,7 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
             return;
         if (lying)
         {
+            bridge?.ShowBlow(DO.inflictor, BlowKind.Normal);
             StartCoroutine(GroundHit());
             return;
         }
@@ -135,9 +136,11 @@ public sealed class SparringTarget : Script, IDamagable<DamageObject>
         if (DO.knockDown || quickHits >= 3)
         {
             quickHits = 0;
+            bridge?.ShowBlow(DO.inflictor, BlowKind.KnockDown);
             StartCoroutine(KnockDown(DO.inflictor));
             return;
         }
+        bridge?.ShowBlow(DO.inflictor, BlowKind.Normal);
         bridge?.SetAnimatorTrigger(UnitAnimator.HitTrigger(Random.Range(1, 3)));
         State = UNITSTATE.HIT;
         bridge?.AddForce(-hitPush);

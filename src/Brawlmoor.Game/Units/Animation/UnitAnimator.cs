@@ -39,6 +39,15 @@ public sealed class UnitAnimator : Script
 
     public Template? DefendEffect;
 
+    /// <summary>The larger spark of a blow that knocks the unit down.</summary>
+    public Template? KnockDownEffect;
+
+    /// <summary>The shattered guard of a block that gives way.</summary>
+    public Template? GuardBreakEffect;
+
+    /// <summary>The dust a knocked-down body throws up where it lands.</summary>
+    public Template? DustEffectBurst;
+
     public Animator? animator;
 
     /// <summary>The unit's root is tagged "Player".</summary>
@@ -73,6 +82,23 @@ public sealed class UnitAnimator : Script
 
     private RoutinePool<Push>? pushes;
 
+    private MeshRenderer[]? flashed;
+    private int flashEndFrame;
+    private bool flashing;
+    private bool frozen;
+    private int resumeFrame;
+    private float heldSpeed;
+    private Rigidbody? heldBody;
+    private Vector3 heldVelocity;
+    private bool heldKinematic;
+    private bool actionAsked;
+
+    /// <summary>How long blows on this unit hold both fighters still, and how long they flash it.</summary>
+    public HitStopTuning HitStop { get; set; } = HitStopTuning.Default;
+
+    /// <summary>Held still by a blow: the animation, the fall pose, pushes and the body's motion wait.</summary>
+    public bool IsFrozen => frozen;
+
     private GameObject? Unit => Transform.Parent?.GameObject;
 
     private RoutinePool<Push> Pushes => pushes ??= new RoutinePool<Push>(() => new Push(this));
@@ -94,7 +120,11 @@ public sealed class UnitAnimator : Script
 
     protected override void Update()
     {
-        if (!isActiveFall)
+        if (flashing && Time.FrameCount >= flashEndFrame)
+            SetFlash(0f);
+        if (frozen && Time.FrameCount >= resumeFrame)
+            Resume();
+        if (!isActiveFall || frozen)
             return;
         var step = SmoothSpeed * Time.DeltaTime;
         if (isFall)
@@ -108,7 +138,16 @@ public sealed class UnitAnimator : Script
         }
     }
 
-    public void SetAnimatorTrigger(string name) => animator?.SetTrigger(name);
+    public void SetAnimatorTrigger(string name)
+    {
+        if (animator is null)
+            return;
+        actionAsked = true;
+        animator.SetTrigger(name);
+    }
+
+    // By now this frame's animator pass has taken the transition an action asked for.
+    protected override void LateUpdate() => actionAsked = false;
 
     public void SetAnimatorBool(string name, bool state) => animator?.SetBool(name, state);
 
@@ -129,6 +168,60 @@ public sealed class UnitAnimator : Script
     }
 
     public void ShowHitEffect() => Spawn(HitEffect, 1.6f);
+
+    public void ShowDustBurst() => Spawn(DustEffectBurst, 0.13f);
+
+    /// <summary>
+    /// The feel of a blow from <paramref name="attacker"/> on this unit: both hold still for the blow's frames, a blow
+    /// that got through flashes this unit, and a knock-down or a broken guard adds its own spark.
+    /// </summary>
+    public void ShowBlow(GameObject? attacker, BlowKind kind)
+    {
+        var frames = HitStop.FramesFor(kind);
+        Freeze(frames);
+        if (attacker is not null && attacker != Unit && attacker.Transform.ChildCount > 0)
+            attacker.Transform.GetChild(0).GetComponent<UnitAnimator>()?.Freeze(frames);
+        if (kind == BlowKind.Blocked)
+            return;
+        Flash(HitStop.FlashFrames);
+        if (kind == BlowKind.KnockDown)
+            Spawn(KnockDownEffect, 1.3f);
+        else if (kind == BlowKind.GuardBreak)
+            Spawn(GuardBreakEffect, 1.4f);
+    }
+
+    /// <summary>
+    /// Holds the unit still for the next <paramref name="frames"/> frames, then lets it go on from where it was;
+    /// a second blow meanwhile only lengthens the hold. The game's clock, and with it every timer, runs on.
+    /// </summary>
+    public void Freeze(int frames)
+    {
+        if (frames <= 0)
+            return;
+        resumeFrame = Math.Max(resumeFrame, Time.FrameCount + frames + 1);
+        if (frozen)
+            return;
+        frozen = true;
+        heldSpeed = animator?.Speed ?? 1f;
+        animator?.Speed = 0f;
+        heldBody = Unit?.GetComponent<Rigidbody>();
+        if (heldBody is null)
+            return;
+        heldVelocity = heldBody.Velocity;
+        heldKinematic = heldBody.IsKinematic;
+        heldBody.IsKinematic = true;
+        heldBody.Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Washes the model white for <paramref name="frames"/> frames, this one included.</summary>
+    public void Flash(int frames)
+    {
+        if (frames <= 0)
+            return;
+        flashed ??= GetComponentsInChildren<MeshRenderer>();
+        flashEndFrame = Time.FrameCount + frames;
+        SetFlash(1f);
+    }
 
     public void ShowDefendEffect() => Spawn(DefendEffect, 1.3f);
 
@@ -158,12 +251,13 @@ public sealed class UnitAnimator : Script
     }
 
     /// <summary>
-    /// Animation event at the end of an action that hands control back. A clip that is being faded out has been
-    /// replaced by a newer action (the next combo step, a hit, a knock-down), so its "Ready" no longer speaks for the unit.
+    /// Animation event at the end of an action that hands control back. A clip that is being faded out, or whose
+    /// replacement was asked for this frame, has given way to a newer action (the next combo step, a hit, a
+    /// knock-down), so its "Ready" no longer speaks for the unit.
     /// </summary>
     public void Ready()
     {
-        if (animator is not null && animator.IsInTransition(0))
+        if (animator is not null && (animator.IsInTransition(0) || actionAsked))
             return;
         var unit = Unit;
         if (isplayer)
@@ -231,8 +325,24 @@ public sealed class UnitAnimator : Script
         Destroy(Unit);
     }
 
-    // One write per physics step, so the push lasts its eight steps whatever the frame rate, and outweighs
-    // the standstill a block writes every frame.
+    private void Resume()
+    {
+        frozen = false;
+        animator?.Speed = heldSpeed;
+        if (heldBody is null)
+            return;
+        heldBody.IsKinematic = heldKinematic;
+        heldBody.Velocity = heldVelocity;
+        heldBody = null;
+    }
+
+    private void SetFlash(float amount)
+    {
+        flashing = amount > 0f;
+        foreach (var renderer in flashed!)
+            renderer.Flash = amount;
+    }
+
     private void Spawn(Template? effect, float height)
     {
         if (effect is not null)
@@ -249,6 +359,8 @@ public sealed class UnitAnimator : Script
     }
 
     /// <summary>A push along the facing the unit had when it began, reused from one push to the next.</summary>
+    // One write per physics step, so the push lasts its eight steps whatever the frame rate, and outweighs
+    // the standstill a block writes every frame.
     private sealed class Push(UnitAnimator owner) : ReusableRoutine
     {
         private float force;
@@ -275,6 +387,9 @@ public sealed class UnitAnimator : Script
                 t = 0f;
                 return true;
             }
+            // A blow's hit-stop holds the push where it is.
+            if (owner.frozen)
+                return true;
             if (body is not null)
             {
                 var speed = float.Lerp(force, body.Velocity.Y, MathUtilities.Sinerp(0f, 1f, t));

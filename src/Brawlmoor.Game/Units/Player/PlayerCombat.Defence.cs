@@ -34,9 +34,13 @@ public sealed partial class PlayerCombat
             return;
         }
         animator?.SetAnimatorBool("Defend", false);
+        // A blow that lands on a fighter still blocking has broken the guard.
+        var guardBroken = State == UNITSTATE.DEFEND;
         UpdateHitCounter();
         LastHitTime = Time.Elapsed;
         animator?.ShowHitEffect();
+        var knockedDown = hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown;
+        animator?.ShowBlow(d.inflictor, knockedDown ? BlowKind.KnockDown : guardBroken ? BlowKind.GuardBreak : BlowKind.Normal);
         if (health is not null)
         {
             // Online the server's health report changes the hit points.
@@ -46,7 +50,7 @@ public sealed partial class PlayerCombat
                 return;
         }
         var voicePosition = Transform.Position + Vector3.UnitY;
-        if (hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown)
+        if (knockedDown)
         {
             hitKnockDownCount = 0;
             StopCoroutine(knockDownRoutine);
@@ -55,13 +59,16 @@ public sealed partial class PlayerCombat
             GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePosition);
             return;
         }
-        animator?.SetAnimatorTrigger(UnitAnimator.HitTrigger(Random.Range(1, 3)));
+        var reaction = UnitAnimator.HitTrigger(Random.Range(1, 3));
+        animator?.SetAnimatorTrigger(guardBroken ? "GuardBreak" : reaction);
         SetVelocity(Vector3.Zero);
         playerState?.SetState(UNITSTATE.HIT);
         // Either way the push carries the fighter away from the attacker.
         animator?.AddForce(isFacingTarget(d.inflictor) ? -1.5f : 1.5f);
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, voicePosition);
         GlobalAudioPlayer.PlaySFXAtPosition(hitVoiceSFX, voicePosition);
+        if (guardBroken)
+            GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.GuardBreak, voicePosition);
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
@@ -92,6 +99,7 @@ public sealed partial class PlayerCombat
     public void Defend(DamageObject d)
     {
         animator?.ShowDefendEffect();
+        animator?.ShowBlow(d.inflictor, BlowKind.Blocked);
         GlobalAudioPlayer.PlaySFXAtPosition(defenceHitSFX, Transform.Position + Vector3.UnitY);
         animator?.AddForce(isFacingTarget(d.inflictor) ? -hitKnockBackForce : hitKnockBackForce);
     }

@@ -144,7 +144,7 @@ public sealed class PlayerMovement : Script
             animator.currentDirection = currentDirection;
         }
         playerInCameraView = PlayerInsideCamViewArea();
-        if (MovementStates.Contains(State))
+        if (MovementStates.Contains(State) && animator is not { IsFrozen: true })
             walk.ApplyTo(rb);
     }
 

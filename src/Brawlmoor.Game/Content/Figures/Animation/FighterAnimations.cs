@@ -30,12 +30,12 @@ public static class FighterAnimations
     /// <summary>Every state entered by the trigger of the same name, in the order they win over each other.</summary>
     internal static IReadOnlyList<string> TriggeredStates { get; } =
     [
-        "KnockDown_Up", "KnockDown_Down", "KnockDown_End", "StandUp", "Hit1", "Hit2",
+        "KnockDown_Up", "KnockDown_Down", "KnockDown_End", "StandUp", "Hit1", "Hit2", "GuardBreak",
         .. HitFrameAttacks, "JumpKick", "JumpUp", "Pickup",
     ];
 
     /// <summary>The states that play once and return to "Idle" when they end.</summary>
-    internal static IReadOnlyList<string> OneShotStates { get; } = [.. HitFrameAttacks, "Hit1", "Hit2", "StandUp", "Pickup", "Land"];
+    internal static IReadOnlyList<string> OneShotStates { get; } = [.. HitFrameAttacks, "Hit1", "Hit2", "GuardBreak", "StandUp", "Pickup", "Land"];
 
     internal static IReadOnlyList<string> Bools { get; } = ["isGrounded", "Falling", "JumpInProgress", "JumpKickActive", "Defend", "Death"];
 
@@ -98,6 +98,7 @@ public static class FighterAnimations
         ("GroundKick", AttackClips.GroundKick()),
         ("Hit1", ReactionClips.Hit1()),
         ("Hit2", ReactionClips.Hit2()),
+        ("GuardBreak", ReactionClips.GuardBreak()),
         ("KnockDown_Up", ReactionClips.KnockDownUp()),
         ("KnockDown_Down", ReactionClips.KnockDownDown()),
         ("KnockDown_End", ReactionClips.KnockDownEnd()),

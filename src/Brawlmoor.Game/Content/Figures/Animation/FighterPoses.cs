@@ -22,12 +22,12 @@ internal static class FighterPoses
         .Leg(R, new(12f, 0f, 3f), 12f, -12f)
         .Grounded();
 
-    /// <summary>Both forearms up in front of the face, crouched behind them.</summary>
+    /// <summary>Elbows up at the shoulders and both forearms raised as a wall before the face, crouched behind them: a guard that reads across the street.</summary>
     public static FigurePose Block { get; } = Stance
-        .With(Torso, 14f, 4f)
-        .With(Head, 6f, -14f)
-        .Arm(L, new(-70f, 0f, 6f), -120f, new(-10f, 0f, 0f))
-        .Arm(R, new(-66f, 0f, -4f), -126f, new(-10f, 0f, 0f))
+        .With(Torso, 20f, 2f)
+        .With(Head, 14f, -10f)
+        .Arm(L, new(-96f, 0f, 18f), -96f, new(-12f, 0f, 0f))
+        .Arm(R, new(-92f, 0f, -18f), -100f, new(-12f, 0f, 0f))
         .Leg(L, new(-32f, 0f, -4f), 38f, -4f)
         .Leg(R, new(6f, 0f, 4f), 26f, -20f)
         .Grounded();

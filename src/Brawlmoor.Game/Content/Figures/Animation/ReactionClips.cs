@@ -148,6 +148,28 @@ internal static class ReactionClips
         .Leg(R, new(-30f, 0f, 12f), 40f, 20f);
 
     /// <summary>A hit reaction: snapped into the recoil, held a moment, eased back to the stance, then "Ready".</summary>
+    /// <summary>The guard knocked open: arms flung wide, the body rocked back on its heels, then the stance again.</summary>
+    public static AnimationClip GuardBreak()
+    {
+        var open = Stance
+            .With(Hips, 0f, 10f)
+            .With(Torso, -22f, 10f)
+            .With(Head, -20f, -8f)
+            .Arm(L, new(-150f, 0f, -70f), -40f)
+            .Arm(R, new(-140f, 0f, 72f), -50f)
+            .Leg(L, new(-10f, 0f, -4f), 14f, 10f)
+            .Leg(R, new(22f, 0f, 4f), 24f, -18f)
+            .Shift(0f, -0.08f)
+            .Grounded();
+        return FigureClip.Once("GuardBreak", 0.45f)
+            .Key(0f, Block)
+            .Key(0.06f, open)
+            .Key(0.24f, open.Toward(Stance, 0.25f).Grounded())
+            .Key(0.45f, Stance)
+            .Event(0.45f, Ready)
+            .Build();
+    }
+
     private static AnimationClip Recoil(string name, FigurePose recoil) => FigureClip.Once(name, 0.45f)
         .Key(0f, recoil.Toward(Stance, 0.3f).Grounded())
         .Key(0.05f, recoil)
