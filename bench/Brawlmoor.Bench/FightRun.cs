@@ -10,8 +10,8 @@ namespace Brawlmoor.Bench;
 /// </summary>
 internal static class FightRun
 {
-    // Long enough for the bot's fight to have met once what a game makes on first use (a sound's samples, a
-    // method found by name, an effect pool's first of a kind) and for the runtime to have tiered up the frame.
+    // Long enough for the bot's fight to have met once what a game makes on first use (a method invoked by name, a
+    // weapon taken, an effect pool's first of a kind) and for the runtime to have tiered up the frame.
     private const int WarmupFrames = 6000;
     private const float FixedStep = 1f / 60f;
 
