@@ -10,7 +10,9 @@ namespace Brawlmoor.Bench;
 /// </summary>
 internal static class FightRun
 {
-    private const int WarmupFrames = 600;
+    // Long enough for the bot's fight to have met once what a game makes on first use (a method invoked by name, a
+    // weapon taken, an effect pool's first of a kind) and for the runtime to have tiered up the frame.
+    private const int WarmupFrames = 6000;
     private const float FixedStep = 1f / 60f;
 
     private static readonly int[] Levels = [1, 9];
@@ -37,8 +39,13 @@ internal static class FightRun
         using var world = new LevelFightWorld(level, enemies);
         world.Step(1);
         world.ProtectFighter();
-        world.Step(WarmupFrames);
         var host = world.Host;
+        // The same frames as measured, the UI draw list included: its first build makes every item.
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            host.RunFrame();
+            host.UI.BuildDrawList();
+        }
         var profile = new FrameProfile();
         GC.Collect();
         GC.WaitForPendingFinalizers();

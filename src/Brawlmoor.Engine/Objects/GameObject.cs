@@ -226,7 +226,7 @@ public sealed class GameObject : EngineObject
         return false;
     }
 
-    private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
             return;

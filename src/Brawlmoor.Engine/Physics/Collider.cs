@@ -48,6 +48,9 @@ public abstract class Collider : Behaviour
 
     internal RigidBodyShape? Shape { get; set; }
 
+    /// <summary>A trigger's shape from when it last left its body, for its return while its size is unchanged.</summary>
+    internal RigidBodyShape? KeptShape { get; set; }
+
     /// <summary>Registration order, which keeps trigger pairs and events in a repeatable order.</summary>
     internal long Id { get; set; }
 
@@ -59,7 +62,11 @@ public abstract class Collider : Behaviour
     /// <summary>The volume at the origin in its own axes, sized for the object's world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    private protected void ShapeChanged() => World?.ShapeChanged(this);
+    private protected void ShapeChanged()
+    {
+        KeptShape = null;
+        World?.ShapeChanged(this);
+    }
 
     private protected static float Positive(float value, string name)
     {

@@ -16,8 +16,8 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform transform, Rigidbo
 
     public List<Collider> Colliders { get; } = new(1);
 
-    /// <summary>Order of creation, which is the world's order of bodies.</summary>
-    public long Serial { get; init; }
+    /// <summary>Order of joining the world, which is the world's order of bodies.</summary>
+    public long Serial { get; set; }
 
     /// <summary>Waiting in the world's list of bodies to take in their moved transforms.</summary>
     public bool AwaitsSync { get; set; }

@@ -34,10 +34,13 @@ public sealed class PhysicsWorld
     private readonly List<Collider> results = [];
     private readonly List<Transform> moved = [];
     private readonly List<PhysicsBody> toSync = [];
+    private readonly List<Collider> carried = [];
+    private readonly List<Collider> below = [];
     private readonly TriggerTracker tracker;
     private readonly SceneQueries queries;
     private long nextColliderId;
     private long nextBodySerial;
+    private bool disposed;
 
     static PhysicsWorld() => Logger.Listener = ForwardJitterLog;
 
@@ -251,19 +254,21 @@ public sealed class PhysicsWorld
     {
         if (rigidbody.Body is not null)
             return;
-        var jitter = world.CreateRigidBody();
-        var body = new PhysicsBody(jitter, rigidbody.Transform, rigidbody) { Serial = nextBodySerial++ };
+        var body = rigidbody.KeptBody ?? NewBody(rigidbody);
+        rigidbody.KeptBody = null;
+        // A body shown again comes last in the world's order, as a new one would.
+        body.Serial = nextBodySerial++;
         body.PlaceAtTransform();
         rigidbody.Transform.PhysicsWatchers++;
-        // Bodies keep their speed unless something acts on them; the default slowly bleeds it away.
-        jitter.Damping = (0f, jitter.Damping.Item2);
         rigidbody.Body = body;
         bodies.Add(body);
         ApplySettings(rigidbody);
+        var jitter = body.Jitter;
         jitter.Velocity = rigidbody.StoredVelocity;
         jitter.AngularVelocity = rigidbody.StoredAngularVelocity;
         // Colliders below that were static, or carried by a body further up, now ride on this one.
-        foreach (var collider in rigidbody.GetComponentsInChildren<Collider>())
+        rigidbody.GameObject.CollectInChildren(below, includeInactive: false);
+        foreach (var collider in below)
         {
             if (collider.World == this && collider.Body != body && NearestBody(collider) == body)
             {
@@ -271,9 +276,14 @@ public sealed class PhysicsWorld
                 Attach(collider, body);
             }
         }
+        below.Clear();
         UpdateMass(body);
     }
 
+    /// <summary>
+    /// The body leaves the step and every query, its colliders ride on whatever is above them now, and its Jitter
+    /// body stays with the rigidbody, still and shapeless, for when it is enabled again.
+    /// </summary>
     internal void Remove(Rigidbody rigidbody)
     {
         var body = rigidbody.Body!;
@@ -281,16 +291,28 @@ public sealed class PhysicsWorld
         rigidbody.Body = null;
         bodies.Remove(body);
         rigidbody.Transform.PhysicsWatchers--;
-        var carried = body.Colliders.ToArray();
+        carried.AddRange(body.Colliders);
         foreach (var collider in carried)
             Detach(collider);
-        world.Remove(body.Jitter);
+        body.Jitter.MotionType = MotionType.Static;
+        rigidbody.KeptBody = body;
         foreach (var collider in carried)
         {
             // Colliders whose own object is going inactive are about to leave anyway.
             if (collider.IsActiveAndEnabled)
                 Attach(collider, BodyFor(collider));
         }
+        carried.Clear();
+    }
+
+    /// <summary>A destroyed rigidbody's kept body leaves the Jitter world for good.</summary>
+    internal void Forget(Rigidbody rigidbody)
+    {
+        if (rigidbody.KeptBody is not { } kept)
+            return;
+        rigidbody.KeptBody = null;
+        if (!disposed)
+            world.Remove(kept.Jitter);
     }
 
     /// <summary>A subtree moved to another parent: its colliders ride on whichever body is now above them.</summary>
@@ -383,6 +405,7 @@ public sealed class PhysicsWorld
 
     internal void Dispose()
     {
+        disposed = true;
         tracker.Clear();
         world.Dispose();
     }
@@ -478,6 +501,14 @@ public sealed class PhysicsWorld
         return count;
     }
 
+    private PhysicsBody NewBody(Rigidbody rigidbody)
+    {
+        var jitter = world.CreateRigidBody();
+        // Bodies keep their speed unless something acts on them; the default slowly bleeds it away.
+        jitter.Damping = (0f, jitter.Damping.Item2);
+        return new PhysicsBody(jitter, rigidbody.Transform, rigidbody);
+    }
+
     private PhysicsBody BodyFor(Collider collider)
     {
         if (NearestBody(collider) is { } carrier)
@@ -533,22 +564,33 @@ public sealed class PhysicsWorld
     {
         var body = collider.Body!;
         RemoveShape(collider, body);
+        collider.KeptShape = null;
         BuildShape(collider, body);
         if (body.Rigidbody is not null)
             UpdateMass(body);
     }
 
+    /// <summary>
+    /// Puts the collider's shape on the body. A trigger that sits as it did when it left takes back its shape; a
+    /// solid collider gets a new one, as the solver takes contacts in the order their shapes were made.
+    /// </summary>
     private void BuildShape(Collider collider, PhysicsBody body)
     {
         var pose = PoseOf(collider, body);
-        var shape = collider.CreateShape(pose.Scale);
-        var placed = pose.IsIdentity
-            ? shape
-            : new TransformedShape(shape, pose.Offset, JMatrix.CreateFromQuaternion(pose.Rotation));
+        var placed = collider is { IsTrigger: true, KeptShape: { } kept } && pose.Matches(collider.BuiltPose) ? kept : NewShape(collider, pose);
+        collider.KeptShape = null;
         body.Jitter.AddShape(placed, MassInertiaUpdateMode.Preserve);
         shapes[placed] = collider;
         collider.Shape = placed;
         collider.BuiltPose = pose;
+    }
+
+    private static RigidBodyShape NewShape(Collider collider, ShapePose pose)
+    {
+        var shape = collider.CreateShape(pose.Scale);
+        return pose.IsIdentity
+            ? shape
+            : new TransformedShape(shape, pose.Offset, JMatrix.CreateFromQuaternion(pose.Rotation));
     }
 
     private void RemoveShape(Collider collider, PhysicsBody body)
@@ -557,6 +599,7 @@ public sealed class PhysicsWorld
         body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         shapes.Remove(shape);
         collider.Shape = null;
+        collider.KeptShape = collider.IsTrigger ? shape : null;
     }
 
     private static void BeginPendingMove(PhysicsBody body, Rigidbody rigidbody, float dt)

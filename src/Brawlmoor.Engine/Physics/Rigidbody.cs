@@ -130,6 +130,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The body this rigidbody had when it was last disabled, kept for when it is enabled again.</summary>
+    internal PhysicsBody? KeptBody { get; set; }
+
     internal PhysicsWorld? World => Body is null ? null : Host.Physics;
 
     internal Vector3? PendingPosition { get; private set; }
@@ -193,4 +196,6 @@ public sealed class Rigidbody : Component
         if (Body is not null)
             Host.Physics.Remove(this);
     }
+
+    internal override void DeliverDestroy() => Host.Physics.Forget(this);
 }

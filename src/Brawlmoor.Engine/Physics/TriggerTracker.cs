@@ -17,6 +17,10 @@ internal sealed class TriggerTracker(GameHost host)
     private readonly List<ColliderPair> enters = [];
     private readonly List<Collider> touching = [];
 
+    // One list of pairs per nesting level, as an exit callback may switch off another collider.
+    private readonly List<List<ColliderPair>> leaving = [];
+    private int leaveDepth;
+
     // One list of listeners per nesting level: a callback that switches a collider off hears its exits at once.
     private readonly List<List<Script>> listeners = [];
     private int notifyDepth;
@@ -73,23 +77,37 @@ internal sealed class TriggerTracker(GameHost host)
     /// </summary>
     public void Leave(Collider collider, GameObject? carrier)
     {
-        List<ColliderPair>? left = null;
-        for (var i = insideOrder.Count - 1; i >= 0; i--)
+        if (leaveDepth == leaving.Count)
+            leaving.Add([]);
+        var left = leaving[leaveDepth++];
+        try
         {
-            var pair = insideOrder[i];
-            if (!pair.Contains(collider))
-                continue;
-            insideOrder.RemoveAt(i);
-            inside.Remove(pair);
-            (left ??= []).Insert(0, pair);
+            var kept = 0;
+            for (var i = 0; i < insideOrder.Count; i++)
+            {
+                var pair = insideOrder[i];
+                if (pair.Contains(collider))
+                {
+                    inside.Remove(pair);
+                    left.Add(pair);
+                }
+                else
+                {
+                    insideOrder[kept++] = pair;
+                }
+            }
+            insideOrder.RemoveRange(kept, insideOrder.Count - kept);
+            foreach (var pair in left)
+            {
+                var other = pair.First == collider ? pair.Second : pair.First;
+                Notify(collider, carrier, other, enter: false);
+                Notify(other, other.AttachedRigidbody?.GameObject, collider, enter: false);
+            }
         }
-        if (left is null)
-            return;
-        foreach (var pair in left)
+        finally
         {
-            var other = pair.First == collider ? pair.Second : pair.First;
-            Notify(collider, carrier, other, enter: false);
-            Notify(other, other.AttachedRigidbody?.GameObject, collider, enter: false);
+            left.Clear();
+            leaveDepth--;
         }
     }
 

@@ -187,6 +187,7 @@ public class EnemyActions : Script
     private FighterBody? body;
     private RoutinePool<ReadyDelay>? readyDelays;
     private KnockedDown? knockedDown;
+    private HitOnTheGround? groundHit;
 
     public void OnStart()
     {
@@ -425,16 +426,7 @@ public class EnemyActions : Script
     public IEnumerator KnockDownSequence(GameObject? inflictor) => (knockedDown ??= new KnockedDown(this)).Arm(inflictor);
 
     /// <summary>Hit while lying: a jolt on the ground, a while lying on, then up again unless dead.</summary>
-    public IEnumerator GroundHit()
-    {
-        CancelInvoke();
-        GlobalAudioPlayer.PlaySFXAtPosition("EnemyGroundPunchHit", Transform.Position);
-        animator?.SetAnimatorTrigger("GroundHit");
-        yield return new WaitForSeconds(KnockdownTimeout);
-        if (!isDead)
-            animator?.SetAnimatorTrigger("StandUp");
-        yield return ReadyIE(standUpTime, "GroundHit");
-    }
+    public IEnumerator GroundHit() => (groundHit ??= new HitOnTheGround(this)).Arm();
 
     public IEnumerator ReadyIE(float f, string ss)
     {
@@ -547,6 +539,41 @@ public class EnemyActions : Script
             if (step == 2)
                 unit.Ready(tag);
             return false;
+        }
+    }
+
+    /// <summary><see cref="GroundHit"/>'s steps, its closing <see cref="ReadyIE"/> included.</summary>
+    private sealed class HitOnTheGround(EnemyActions unit) : ReusableRoutine
+    {
+        private int step;
+
+        public HitOnTheGround Arm()
+        {
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    unit.CancelInvoke();
+                    GlobalAudioPlayer.PlaySFXAtPosition("EnemyGroundPunchHit", unit.Transform.Position);
+                    unit.animator?.SetAnimatorTrigger("GroundHit");
+                    Current = WaitFor(unit.KnockdownTimeout);
+                    return true;
+                case 1:
+                    if (!unit.isDead)
+                        unit.animator?.SetAnimatorTrigger("StandUp");
+                    Current = WaitFor(unit.standUpTime);
+                    return true;
+                case 2:
+                    unit.Ready("GroundHit");
+                    return false;
+                default:
+                    return false;
+            }
         }
     }
 

@@ -144,6 +144,38 @@ public sealed class QueryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 0.25f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.25f)]
+    [InlineData(true, 1f)]
+    public void A_body_shown_again_is_found_where_it_is_now_at_its_size_now(bool trigger, float radius)
+    {
+        var ball = Bodies.Ball(new Vector3(-4, 3, 4));
+        ball.UseGravity = false;
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        sphere.IsTrigger = trigger;
+        game.Host.Step(1);
+
+        ball.GameObject.SetActive(false);
+        Assert.Empty(Near(new Vector3(-4, 3, 4)));
+        ball.Transform.Position = new Vector3(-8, 3, 4);
+        sphere.Radius = radius;
+        game.Host.Step(1);
+        Assert.Empty(Near(new Vector3(-8, 3, 4)));
+        ball.GameObject.SetActive(true);
+        ball.Velocity = new Vector3(0, 0, 6);
+        game.Host.Step(10);
+
+        var now = ball.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(-8, 3, 5), now) < 1e-4f, $"at {now}");
+        Assert.Same(sphere, Near(now + new Vector3(radius - 0.02f, 0, 0)).Single());
+        Assert.Empty(Near(now + new Vector3(radius + 0.02f, 0, 0)));
+        Assert.Empty(Near(new Vector3(-4, 3, 4)));
+
+        Collider[] Near(Vector3 point) => World.OverlapSphere(point, 0.01f, PhysicsWorld.AllLayers, QueryTriggerInteraction.Collide);
+    }
+
+    [Theory]
     [InlineData(QueryTriggerInteraction.UseGlobal, true, true)]
     [InlineData(QueryTriggerInteraction.UseGlobal, false, false)]
     [InlineData(QueryTriggerInteraction.Ignore, true, false)]
