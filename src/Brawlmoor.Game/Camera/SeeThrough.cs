@@ -1,3 +1,4 @@
+using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
 using Brawlmoor.Engine.Rendering;
 using Brawlmoor.Engine.Timing;
@@ -13,6 +14,9 @@ using EngineCamera = Brawlmoor.Engine.Rendering.Camera;
 /// </summary>
 public sealed class SeeThrough : Script
 {
+    /// <summary>How far past the screen's sides, in screen widths, a prop's middle may stand and still be looked at.</summary>
+    private const float ScreenMargin = 0.25f;
+
     private MeshRenderer[] renderers = [];
     private GameObject? player;
 
@@ -30,7 +34,9 @@ public sealed class SeeThrough : Script
     {
         if (renderers.Length == 0 || EngineCamera.Main is not { } camera)
             return;
-        HidesFighter = Hides(camera.Transform.Position);
+        var outline = Outline();
+        // Off screen a prop hides nothing the player sees; most of a street's props are, most of the time.
+        HidesFighter = OnScreen(camera, outline) && Hides(camera.Transform.Position, outline);
         var goal = HidesFighter ? Tuning.HiddenAlpha : 1f;
         if (Alpha == goal)
             return;
@@ -43,21 +49,38 @@ public sealed class SeeThrough : Script
     private static float MoveTowards(float value, float goal, float step) =>
         MathF.Abs(goal - value) <= step ? goal : value + MathF.Sign(goal - value) * step;
 
-    private bool Hides(Vector3 eye)
+    private Bounds Outline()
+    {
+        var outline = renderers[0].Bounds;
+        for (var i = 1; i < renderers.Length; i++)
+        {
+            outline.Encapsulate(renderers[i].Bounds.Min);
+            outline.Encapsulate(renderers[i].Bounds.Max);
+        }
+        return outline;
+    }
+
+    private static bool OnScreen(EngineCamera camera, Bounds outline)
+    {
+        var at = camera.WorldToViewportPoint(outline.Center);
+        return at.Z > 0f && at.X > -ScreenMargin && at.X < 1f + ScreenMargin;
+    }
+
+    private bool Hides(Vector3 eye, Bounds outline)
     {
         if (!player.Alive() || !player!.ActiveInHierarchy)
             player = GameObject.FindWithTag("Player");
-        if (player is not null && player.ActiveInHierarchy && InFront(eye, player.Transform.Position))
+        if (player is not null && player.ActiveInHierarchy && InFront(eye, player.Transform.Position, outline))
             return true;
         foreach (var enemy in EnemyManager.enemyList)
         {
-            if (enemy.Alive() && enemy.ActiveInHierarchy && InFront(eye, enemy.Transform.Position))
+            if (enemy.Alive() && enemy.ActiveInHierarchy && InFront(eye, enemy.Transform.Position, outline))
                 return true;
         }
         return false;
     }
 
-    private bool InFront(Vector3 eye, Vector3 feet)
+    private bool InFront(Vector3 eye, Vector3 feet, Bounds outline)
     {
         var heights = Tuning.SightHeights;
         // An index loop: a foreach over the interface would box an enumerator every frame.
@@ -65,7 +88,8 @@ public sealed class SeeThrough : Script
         {
             for (var side = -1; side <= 1; side++)
             {
-                if (Blocks(eye, feet + new Vector3(side * Tuning.SightHalfWidth, heights[i], 0f)))
+                var target = feet + new Vector3(side * Tuning.SightHalfWidth, heights[i], 0f);
+                if (outline.IntersectsSegment(eye, target) && Blocks(eye, target))
                     return true;
             }
         }
