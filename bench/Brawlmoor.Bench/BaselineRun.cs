@@ -22,14 +22,24 @@ internal static class BaselineRun
     private const int BaselineWarmupFrames = 120;
     private const int Block = 60;
 
-    public static int Run(int level, int enemies, int frames, string? shot)
+    /// <summary>The whole renderer, then each of its parts taken away in turn.</summary>
+    private static readonly (string Name, RenderParts Parts)[] Variants =
+    [
+        ("", RenderParts.All),
+        ("no sky", RenderParts.All with { Sky = false }),
+        ("no HUD", RenderParts.All with { Interface = false }),
+        ("no lighting or fog", RenderParts.All with { Shading = false }),
+        ("no batching or upload", RenderParts.All with { MovingBatches = false }),
+    ];
+
+    public static int Run(int level, int enemies, int frames, string? shot, bool parts)
     {
         Console.WriteLine("| scene | enemies in play | on screen | frames | frame ms | render ms | render p50 ms | baseline ms | baseline p50 ms | render / baseline | p50 / p50 | triangles | draws | baseline triangles |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var data = Path.Combine(Path.GetTempPath(), "brawlmoor-bench", Guid.NewGuid().ToString("N"));
         var backend = OpenWindow();
         using (var host = LevelRun.Open(backend, level, data))
-            Measure($"Level{level}, start", host, backend, frames);
+            Measure($"Level{level}, start", host, backend, frames, parts);
 
         backend = OpenWindow();
         using (var world = new LevelFightWorld(level, enemies, backend))
@@ -42,7 +52,7 @@ internal static class BaselineRun
                 backend.RequestScreenshot(shot);
                 world.Step(1);
             }
-            Measure($"Level{level}, {enemies} enemies", world.Host, backend, frames);
+            Measure($"Level{level}, {enemies} enemies", world.Host, backend, frames, parts);
         }
         if (Directory.Exists(data))
             Directory.Delete(data, recursive: true);
@@ -57,7 +67,7 @@ internal static class BaselineRun
         return backend;
     }
 
-    private static void Measure(string scene, GameHost host, RaylibBackend backend, int frames)
+    private static void Measure(string scene, GameHost host, RaylibBackend backend, int frames, bool parts)
     {
         var geometry = new FrameGeometry();
         var renderer = backend.SceneRenderer!;
@@ -75,29 +85,36 @@ internal static class BaselineRun
         for (var i = 0; i < BaselineWarmupFrames; i++)
             baseline.DrawFrame();
 
-        // Short blocks of each in turn, so the shared machine's changing load weighs on both alike.
-        var frameTimes = new double[frames];
-        var renderTimes = new double[frames];
+        // Short blocks of each in turn, so the shared machine's changing load weighs on all alike.
+        var variants = parts ? Variants.Length : 1;
+        var frameTimes = new double[variants, frames];
+        var renderTimes = new double[variants, frames];
         var baselineTimes = new double[frames];
-        long triangles = 0, draws = 0;
+        var triangles = new long[variants];
+        var draws = new long[variants];
         var profile = new FrameProfile();
         for (var done = 0; done < frames; done += Block)
         {
             var count = Math.Min(Block, frames - done);
-            // Unmeasured: the game catches up the time the baseline took.
-            host.RunFrame();
-            host.Profile = profile;
-            for (var i = done; i < done + count; i++)
+            for (var v = 0; v < variants; v++)
             {
-                var rendered = profile[FramePhase.Render];
-                var started = Stopwatch.GetTimestamp();
+                renderer.Parts = Variants[v].Parts;
+                // Unmeasured: the game catches up the time the other side took.
                 host.RunFrame();
-                frameTimes[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                renderTimes[i] = (profile[FramePhase.Render] - rendered).TotalMilliseconds;
-                triangles += stats.Triangles;
-                draws += stats.DrawCalls;
+                host.Profile = profile;
+                for (var i = done; i < done + count; i++)
+                {
+                    var rendered = profile[FramePhase.Render];
+                    var started = Stopwatch.GetTimestamp();
+                    host.RunFrame();
+                    frameTimes[v, i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                    renderTimes[v, i] = (profile[FramePhase.Render] - rendered).TotalMilliseconds;
+                    triangles[v] += stats.Triangles;
+                    draws[v] += stats.DrawCalls;
+                }
+                host.Profile = null;
             }
-            host.Profile = null;
+            renderer.Parts = RenderParts.All;
             for (var i = done; i < done + count; i++)
             {
                 var started = Stopwatch.GetTimestamp();
@@ -105,14 +122,28 @@ internal static class BaselineRun
                 baselineTimes[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             }
         }
-        var render = renderTimes.Average();
         var drawn = baselineTimes.Average();
-        Array.Sort(renderTimes);
         Array.Sort(baselineTimes);
-        var renderP50 = RendererRun.Percentile(renderTimes, 0.5);
         var drawnP50 = RendererRun.Percentile(baselineTimes, 0.5);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {scene} | {inPlay} | {onScreen} | {frames} | {frameTimes.Average():0.00} | {render:0.00} | {renderP50:0.00} | {drawn:0.00} | {drawnP50:0.00} | {render / drawn:0.00} | {renderP50 / drawnP50:0.00} | {triangles / frames} | {draws / frames} | {geometry.TriangleCount} |"));
+        for (var v = 0; v < variants; v++)
+        {
+            var frame = Row(frameTimes, v);
+            var render = Row(renderTimes, v);
+            var mean = render.Average();
+            Array.Sort(render);
+            var renderP50 = RendererRun.Percentile(render, 0.5);
+            var name = Variants[v].Name.Length == 0 ? scene : $"{scene}, {Variants[v].Name}";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {name} | {inPlay} | {onScreen} | {frames} | {frame.Average():0.00} | {mean:0.00} | {renderP50:0.00} | {drawn:0.00} | {drawnP50:0.00} | {mean / drawn:0.00} | {renderP50 / drawnP50:0.00} | {triangles[v] / frames} | {draws[v] / frames} | {geometry.TriangleCount} |"));
+        }
+    }
+
+    private static double[] Row(double[,] times, int variant)
+    {
+        var row = new double[times.GetLength(1)];
+        for (var i = 0; i < row.Length; i++)
+            row[i] = times[variant, i];
+        return row;
     }
 
     /// <summary>Enemies still fighting, and how many of them stand inside the camera's picture.</summary>

@@ -23,12 +23,12 @@ if (args.Length > 0 && args[0] == "level")
     return LevelRun.Run(numbers.Length > 0 ? numbers[0] : 10, numbers.Length > 1 ? numbers[1] : 1200);
 }
 
-// "baseline [level] [enemies] [frames] [--shot=FILE]" draws a level at its start and with a crowd, then the same frames as one static mesh (run it under xvfb-run); --shot saves the crowd's frame as a PNG.
+// "baseline [level] [enemies] [frames] [--shot=FILE] [--parts]" draws a level at its start and with a crowd, then the same frames as one static mesh (run it under xvfb-run); --shot saves the crowd's frame as a PNG; --parts also draws each scene with one of the renderer's parts off at a time, in the same turns.
 if (args.Length > 0 && args[0] == "baseline")
 {
     var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
     var shot = args.FirstOrDefault(a => a.StartsWith("--shot=", StringComparison.Ordinal))?["--shot=".Length..];
-    return BaselineRun.Run(numbers.Length > 0 ? numbers[0] : 9, numbers.Length > 1 ? numbers[1] : 50, numbers.Length > 2 ? numbers[2] : 600, shot);
+    return BaselineRun.Run(numbers.Length > 0 ? numbers[0] : 9, numbers.Length > 1 ? numbers[1] : 50, numbers.Length > 2 ? numbers[2] : 600, shot, args.Contains("--parts"));
 }
 
 // "soak [cycles]" loads every level and the menu in a loop on the headless host and reports the heap after each cycle.

@@ -140,7 +140,8 @@ public sealed class RaylibBackend : IBackend
     {
         Raylib.BeginDrawing();
         renderer!.Draw(rendered);
-        interfaceRenderer!.Draw(rendered);
+        if (renderer.Parts.Interface)
+            interfaceRenderer!.Draw(rendered);
         if (screenshotRequest is { } path)
         {
             screenshotRequest = null;

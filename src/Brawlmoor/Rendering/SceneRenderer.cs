@@ -27,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PrimitiveLibrary shapes = new();
     private readonly StaticScenery scenery;
     private readonly WorldShader shader = new();
+    private WorldShader? flatShader;
     private readonly BodyPoses poses = new();
     private readonly ShadowCasters casters = new();
     private readonly BatchBuilder opaque = new();
@@ -48,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public ShapeDetail Detail { get; init; } = ShapeDetail.Default;
 
+    public RenderParts Parts { get; set; } = RenderParts.All;
+
     /// <summary>While set, each frame's triangles are also copied here, so a benchmark can draw them another way.</summary>
     public FrameGeometry? Capture { get; set; }
 
@@ -56,13 +59,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Stats.Reset();
         Capture?.Clear();
-        // Last frame's crowd decides this frame's detail; the margin keeps it from flickering.
-        crowded = fullDetailTriangles > (crowded ? Detail.CrowdTriangles * Detail.CalmShare : Detail.CrowdTriangles);
-        fullDetailTriangles = 0;
+        if (Parts.MovingBatches)
+        {
+            // Last frame's crowd decides this frame's detail; the margin keeps it from flickering.
+            crowded = fullDetailTriangles > (crowded ? Detail.CrowdTriangles * Detail.CalmShare : Detail.CrowdTriangles);
+            fullDetailTriangles = 0;
+        }
         poses.BeginFrame();
         scenery.Refresh(host.Renderers);
         var settings = host.RenderSettings;
-        DrawSky(settings, host.Cameras.Count > 0 ? host.Cameras[0] : null);
+        DrawSky(settings, host.Cameras.Count > 0 ? host.Cameras[0] : null, Parts.Sky);
         var cameras = host.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -78,17 +84,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var mesh in opaqueMeshes.Concat(shadowMeshes).Concat(transparentMeshes))
             mesh.Dispose();
         shader.Dispose();
+        flatShader?.Dispose();
     }
 
     /// <summary>
     /// The sky runs from its top colour at the top of the screen to its bottom colour at the first camera's
     /// horizon, and stays that colour below it: fog fades into the same colour, so far layers melt into the sky.
     /// </summary>
-    private static void DrawSky(RenderSettings settings, Camera? camera)
+    private static void DrawSky(RenderSettings settings, Camera? camera, bool gradient)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(ToRaylib(settings.SkyBottom));
+        if (!gradient)
+            return;
         var horizon = (float)height;
         if (camera is not null)
         {
@@ -113,6 +122,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
 
+        var batching = Parts.MovingBatches;
+        if (batching)
+            Batch(host, eye, forward);
+        var shader = Parts.Shading ? this.shader : flatShader ??= new WorldShader(shaded: false);
+
+        shader.SetScene(viewProjection, eye, settings, host.Lights);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var mesh in scenery.Meshes)
+        {
+            if (GeometryUtility.TestPlanesAABB(planes, Bounds.FromMinMax(mesh.Min, mesh.Max)))
+                DrawMesh(mesh);
+        }
+        shader.SetRim(MovingRim);
+        if (batching)
+            Upload(opaque, opaqueMeshes);
+        DrawAll(opaque, opaqueMeshes);
+        shader.SetRim(0f);
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        shader.SetFogFadesAlpha(true);
+        if (batching)
+            Upload(shadows, shadowMeshes);
+        DrawAll(shadows, shadowMeshes);
+        shader.SetFogFadesAlpha(false);
+        if (batching)
+            Upload(transparent, transparentMeshes);
+        DrawAll(transparent, transparentMeshes);
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableShader();
+    }
+
+    private void Batch(GameHost host, Vector3 eye, Vector3 forward)
+    {
         opaque.Clear();
         transparent.Clear();
         sorted.Clear();
@@ -134,33 +181,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         shadows.Clear();
         Stats.Shadows = casters.Collect(host.Renderers, poses, scenery, shadows, shapes.ShadowDisc);
-
-        shader.SetScene(viewProjection, eye, settings, host.Lights);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableColorBlend();
-        foreach (var mesh in scenery.Meshes)
-        {
-            if (GeometryUtility.TestPlanesAABB(planes, Bounds.FromMinMax(mesh.Min, mesh.Max)))
-                DrawMesh(mesh);
-        }
-        shader.SetRim(MovingRim);
-        Upload(opaque, opaqueMeshes);
-        DrawAll(opaque, opaqueMeshes);
-        shader.SetRim(0f);
-
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        shader.SetFogFadesAlpha(true);
-        Upload(shadows, shadowMeshes);
-        DrawAll(shadows, shadowMeshes);
-        shader.SetFogFadesAlpha(false);
-        Upload(transparent, transparentMeshes);
-        DrawAll(transparent, transparentMeshes);
-
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableShader();
     }
 
     private void AddMoving(MeshRenderer renderer, in Matrix4x4 world, float depth)

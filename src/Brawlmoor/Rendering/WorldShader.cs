@@ -65,6 +65,30 @@ internal sealed unsafe class WorldShader : IDisposable
         }
         """;
 
+    // Vertex colours as they stand, for a benchmark to weigh the lighting and fog against.
+    private const string FlatVertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 litColor;
+        void main()
+        {
+            litColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragmentCode = """
+        #version 330
+        in vec4 litColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = litColor;
+        }
+        """;
+
     private readonly Shader shader;
     private readonly int mvp;
     private readonly int lightDirection;
@@ -77,9 +101,9 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int eyePosition;
     private readonly int rimStrength;
 
-    public WorldShader()
+    public WorldShader(bool shaded = true)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        shader = shaded ? Raylib.LoadShaderFromMemory(VertexCode, FragmentCode) : Raylib.LoadShaderFromMemory(FlatVertexCode, FlatFragmentCode);
         if (shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the world shader did not compile (see the log)");
         mvp = Location("mvp");
