@@ -69,6 +69,11 @@ internal static class BaselineRun
 
     private static void Measure(string scene, GameHost host, RaylibBackend backend, int frames, bool parts)
     {
+        // The player's stored options would pace the window to the display's rate; the first frame applies this instead.
+        host.Screen.VSync = false;
+        host.Screen.FrameCap = 1000;
+        host.RunFrame();
+        Raylib.SetTargetFPS(0);
         var geometry = new FrameGeometry();
         var renderer = backend.SceneRenderer!;
         renderer.Capture = geometry;

@@ -55,6 +55,34 @@ internal sealed class BatchBuilder
         chunk.AddIndices(shape.Indices, first);
     }
 
+    /// <summary>
+    /// Adds only the faces of a shape made of separate quads (a box) that face <paramref name="eye"/>: the others
+    /// would be culled anyway, so the picture is the same with fewer triangles to send.
+    /// </summary>
+    public void AddFacing(Geometry quads, in Matrix4x4 world, Color color, Color emission, bool unlit, Vector3 eye)
+    {
+        var normalMatrix = NormalMatrix(world);
+        var chunk = ChunkFor(quads.VertexCount);
+        var rgba = Pack(color);
+        var glow = new Vector4(emission.R, emission.G, emission.B, unlit ? 1f : 0f);
+        var positions = quads.Positions;
+        var normals = quads.Normals;
+        var indices = quads.Indices;
+        for (var face = 0; face < positions.Length / 4; face++)
+        {
+            var at = face * 4;
+            var normal = SafeNormalize(Vector3.TransformNormal(normals[at], normalMatrix));
+            var corner = Vector3.Transform(positions[at], world);
+            if (Vector3.Dot(normal, eye - corner) <= 0f)
+                continue;
+            var first = chunk.VertexCount;
+            chunk.AddVertex(corner, normal, rgba, glow);
+            for (var i = at + 1; i < at + 4; i++)
+                chunk.AddVertex(Vector3.Transform(positions[i], world), normal, rgba, glow);
+            chunk.AddIndices(indices.Slice(face * 6, 6), first - at);
+        }
+    }
+
     /// <summary>Adds a blob shadow: a disc of <paramref name="radius"/> lying at <paramref name="centre"/>.</summary>
     public void AddShadow(Geometry disc, Vector3 centre, float radius, float opacity)
     {

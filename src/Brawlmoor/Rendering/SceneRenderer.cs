@@ -173,7 +173,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (renderer.IsTransparent)
                 sorted.Add((Vector3.Dot(world.Translation - eye, forward), renderer, world));
             else
-                AddMoving(renderer, world, Vector3.Dot(world.Translation - eye, forward));
+                AddMoving(renderer, world, eye, Vector3.Dot(world.Translation - eye, forward));
         }
         sorted.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, renderer, world) in sorted)
@@ -183,10 +183,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.Shadows = casters.Collect(host.Renderers, poses, scenery, shadows, shapes.ShadowDisc);
     }
 
-    private void AddMoving(MeshRenderer renderer, in Matrix4x4 world, float depth)
+    private void AddMoving(MeshRenderer renderer, in Matrix4x4 world, Vector3 eye, float depth)
     {
         var full = shapes.Get(renderer.Primitive);
         fullDetailTriangles += full.TriangleCount;
+        if (renderer.Primitive == PrimitiveType.Cube)
+        {
+            opaque.AddFacing(full, world, ColorOf(renderer), EmissionOf(renderer), renderer.Material.Unlit, eye);
+            return;
+        }
         var shape = crowded || depth > Detail.FarDepth ? shapes.GetCoarse(renderer.Primitive) : full;
         opaque.Add(shape, world, ColorOf(renderer), EmissionOf(renderer), renderer.Material.Unlit);
     }
