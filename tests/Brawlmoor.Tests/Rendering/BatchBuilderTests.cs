@@ -35,6 +35,25 @@ public sealed class BatchBuilderTests
         Assert.Contains(chunk.Normals.ToArray(), n => Vector3.Distance(n, Vector3.UnitY) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -5f, 1)]
+    [InlineData(3f, 0f, -5f, 2)]
+    [InlineData(3f, 4f, -5f, 3)]
+    [InlineData(-2f, -6f, 4f, 3)]
+    public void Boxes_send_exactly_the_faces_that_face_the_eye(float x, float y, float z, int faces)
+    {
+        var eye = new Vector3(x, y, z);
+        var world = Matrix4x4.CreateScale(2f, 0.5f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 0.2f);
+        var all = new BatchBuilder();
+        all.Add(Primitives.Box(), world, Color.White, Color.Black, unlit: false);
+        var facing = new BatchBuilder();
+        facing.AddFacing(Primitives.Box(), world, Color.White, Color.Black, unlit: false, eye);
+
+        Assert.Equal(faces * 2, facing.TriangleCount);
+        Assert.Equal(FrontFacing(all.Chunks[0], eye), FrontFacing(facing.Chunks[0], eye));
+        Assert.Equal(facing.TriangleCount, FrontFacing(facing.Chunks[0], eye));
+    }
+
     [Fact]
     public void A_batch_spills_into_new_chunks_before_16_bit_indices_overflow()
     {
@@ -62,5 +81,21 @@ public sealed class BatchBuilderTests
         Assert.Equal(Primitives.ShadowDisc().VertexCount, batch.Chunks[0].VertexCount);
         Assert.Equal(128, batch.Chunks[0].Colors[0].A);
         Assert.Equal(0, batch.Chunks[0].Colors[^1].A);
+    }
+
+    // The way Geometry.DrawnFacing reads a triangle's vertex order, seen from the eye.
+    private static int FrontFacing(BatchChunk chunk, Vector3 eye)
+    {
+        var count = 0;
+        var indices = chunk.Indices;
+        var positions = chunk.Positions;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var a = positions[indices[i]];
+            var facing = -Vector3.Cross(positions[indices[i + 1]] - a, positions[indices[i + 2]] - a);
+            if (Vector3.Dot(facing, eye - a) > 0f)
+                count++;
+        }
+        return count;
     }
 }
