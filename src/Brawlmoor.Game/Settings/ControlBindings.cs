@@ -54,31 +54,15 @@ public sealed class ControlBindings
 
     public KeyCode Key(ControlDevice device, PlayerAction action) => Table(device)[(int)action];
 
-    /// <summary>The action bound to <paramref name="key"/> on its device, or null.</summary>
-    public PlayerAction? ActionOf(KeyCode key)
-    {
-        var table = Table(KeyNames.IsGamepad(key) ? ControlDevice.Gamepad : ControlDevice.Keyboard);
-        var at = Array.IndexOf(table, key);
-        return at < 0 ? null : (PlayerAction)at;
-    }
-
     /// <summary>Between an action's key and pad button in a hint: "Z / X".</summary>
     public const string HintSeparator = " / ";
 
     /// <summary>Between an action's key and pad button where space is short: the on-screen buttons' "Z · X".</summary>
     public const string ShortSeparator = " · ";
 
-    /// <summary>The key and the pad button of an action, as a hint writes them: "Z / X".</summary>
-    public string Caption(PlayerAction action, bool withGamepad = true) =>
-        withGamepad ? Caption(action, HintSeparator) : KeyNames.Caption(Key(ControlDevice.Keyboard, action));
-
     /// <summary>The key and the pad button of an action with <paramref name="separator"/> between them.</summary>
     public string Caption(PlayerAction action, string separator) =>
         KeyNames.Caption(Key(ControlDevice.Keyboard, action)) + separator + KeyNames.Caption(Key(ControlDevice.Gamepad, action));
-
-    /// <summary>The action's key or pad button is held.</summary>
-    public bool Held(PlayerAction action) =>
-        EngineInput.GetKey(Key(ControlDevice.Keyboard, action)) || EngineInput.GetKey(Key(ControlDevice.Gamepad, action));
 
     /// <summary>The action's key or pad button went down this frame.</summary>
     public bool Pressed(PlayerAction action) =>
