@@ -90,11 +90,12 @@ internal sealed class PoseBinding
     {
         var clip = playback.State.Clip;
         var slots = slotsByClip[clip];
+        var tracks = clip.TrackSpan;
         var time = clip.ClipTime(playback.Time);
         for (var i = 0; i < slots.Length; i++)
         {
             if (slots[i] >= 0)
-                into[slots[i]] = clip.Tracks[i].Sample(time);
+                into[slots[i]] = tracks[i].Sample(time);
         }
     }
 

@@ -30,6 +30,7 @@ public sealed class GameHost : IDisposable
     private readonly List<Camera> cameras = [];
     private PreferenceStore? preferences;
     private bool anyObjectRemoved;
+    private long registrations;
     private bool disposed;
 
     public GameHost(IBackend backend, GameHostOptions? options = null)
@@ -382,6 +383,7 @@ public sealed class GameHost : IDisposable
     internal void Register(GameObject created)
     {
         created.OwnScene = Scenes.Active;
+        created.Registration = ++registrations;
         Objects.Add(created);
     }
 

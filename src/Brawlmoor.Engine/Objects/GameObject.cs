@@ -62,6 +62,9 @@ public sealed class GameObject : EngineObject
 
     internal Scene OwnScene { get; set; } = null!;
 
+    /// <summary>Where the object stands in its host's object order: later objects have higher numbers.</summary>
+    internal long Registration { get; set; }
+
     internal GameHost Host { get; }
 
     internal ObjectLifecycle Lifecycle => Host.Lifecycle;

@@ -14,7 +14,7 @@ public sealed class UISystem
     private readonly List<Canvas> canvases = [];
     private readonly List<EventSystem> eventSystems = [];
     private readonly List<UINode> nodes = [];
-    private readonly List<(Canvas Canvas, int Order)> roots = [];
+    private readonly List<(Canvas Canvas, long Order)> roots = [];
     private List<UIDrawItem> drawn = [];
     private List<UIDrawItem> spareDrawList = [];
 
@@ -31,7 +31,7 @@ public sealed class UISystem
     /// <summary>The topmost object under a window pixel that catches pointers, or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {
-        UITree.Collect(host, canvases, nodes, roots);
+        UITree.Collect(canvases, nodes, roots);
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
@@ -47,7 +47,7 @@ public sealed class UISystem
     /// </summary>
     public List<UIDrawItem> BuildDrawList()
     {
-        UITree.Collect(host, canvases, nodes, roots);
+        UITree.Collect(canvases, nodes, roots);
         var items = spareDrawList;
         items.Clear();
         foreach (var node in nodes)

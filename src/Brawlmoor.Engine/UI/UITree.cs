@@ -1,4 +1,3 @@
-using Brawlmoor.Engine.Hosting;
 using Brawlmoor.Engine.Objects;
 
 namespace Brawlmoor.Engine.UI;
@@ -11,10 +10,10 @@ namespace Brawlmoor.Engine.UI;
 internal static class UITree
 {
     /// <param name="roots">Scratch space for the root canvases, kept by the caller so a walk allocates nothing.</param>
-    public static void Collect(GameHost host, IReadOnlyList<Canvas> canvases, List<UINode> nodes, List<(Canvas Canvas, int Order)> roots)
+    public static void Collect(IReadOnlyList<Canvas> canvases, List<UINode> nodes, List<(Canvas Canvas, long Order)> roots)
     {
         nodes.Clear();
-        RootsInOrder(host, canvases, roots);
+        RootsInOrder(canvases, roots);
         foreach (var (canvas, _) in roots)
         {
             var above = canvas.Transform.Parent is { } parent ? GroupState.At(parent.GameObject) : GroupState.None;
@@ -22,14 +21,14 @@ internal static class UITree
         }
     }
 
-    private static void RootsInOrder(GameHost host, IReadOnlyList<Canvas> canvases, List<(Canvas Canvas, int Order)> roots)
+    private static void RootsInOrder(IReadOnlyList<Canvas> canvases, List<(Canvas Canvas, long Order)> roots)
     {
         roots.Clear();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
-                roots.Add((canvas, host.Objects.IndexOf(canvas.GameObject)));
+                roots.Add((canvas, canvas.GameObject.Registration));
         }
         roots.Sort(static (a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder
             ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder)

@@ -68,7 +68,8 @@ public sealed class SignInDialog : Script
     }
 
     /// <summary>While it is open it takes the keyboard.</summary>
-    public static bool IsOpen => FindObjectOfType<SignInDialog>() is not null;
+    /// <remarks>Asked every frame, so the account that opened it answers rather than a search of the scene.</remarks>
+    public static bool IsOpen => Application.Services.SignIn is DesktopGameServicesSignIn { Dialog: not null };
 
     protected override void Update()
     {

@@ -39,6 +39,9 @@ public sealed class AnimationClip
 
     public IReadOnlyList<BoneTrack> Tracks => tracks;
 
+    /// <summary><see cref="Tracks"/> for the pose pass, which reads every one each frame.</summary>
+    internal ReadOnlySpan<BoneTrack> TrackSpan => tracks;
+
     /// <summary>The animated object's offset from where the clip started, in the object's own axes.</summary>
     public BoneTrack? RootMotion { get; }
 
