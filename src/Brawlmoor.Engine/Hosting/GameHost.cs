@@ -28,6 +28,9 @@ public sealed class GameHost : IDisposable
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<EngineObject> destroying = [];
     private readonly List<Camera> cameras = [];
+    // The tagged objects by tag, each list in object order, so a search by tag looks at those alone.
+    private readonly Dictionary<string, List<GameObject>> tagged = new(StringComparer.Ordinal);
+    private readonly List<GameObject> noneTagged = [];
     private PreferenceStore? preferences;
     private bool anyObjectRemoved;
     private long registrations;
@@ -345,7 +348,7 @@ public sealed class GameHost : IDisposable
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var candidate in Objects)
+        foreach (var candidate in WithTag(tag))
         {
             if (!candidate.Destroyed && candidate.ActiveInHierarchy && candidate.CompareTag(tag))
                 return candidate;
@@ -356,7 +359,7 @@ public sealed class GameHost : IDisposable
     public GameObject[] FindAllWithTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var candidate in Objects)
+        foreach (var candidate in WithTag(tag))
         {
             if (!candidate.Destroyed && candidate.ActiveInHierarchy && candidate.CompareTag(tag))
                 found.Add(candidate);
@@ -386,6 +389,25 @@ public sealed class GameHost : IDisposable
         created.Registration = ++registrations;
         Objects.Add(created);
     }
+
+    /// <summary>Files an object whose tag changed from <paramref name="was"/> under its new one, in object order.</summary>
+    internal void Retag(GameObject target, string? was)
+    {
+        if (was is not null && tagged.TryGetValue(was, out var before))
+            before.Remove(target);
+        if (target.Destroyed || target.Tag is not { } tag || tag == GameObject.Untagged)
+            return;
+        if (!tagged.TryGetValue(tag, out var list))
+            tagged[tag] = list = [];
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Registration > target.Registration)
+            at--;
+        list.Insert(at, target);
+    }
+
+    // Untagged objects are not filed: a search for them looks at every object.
+    private List<GameObject> WithTag(string? tag) =>
+        tag is null || tag == GameObject.Untagged ? Objects : tagged.TryGetValue(tag, out var list) ? list : noneTagged;
 
     internal void AddCamera(Camera camera)
     {
@@ -496,5 +518,7 @@ public sealed class GameHost : IDisposable
             return;
         anyObjectRemoved = false;
         Objects.RemoveAll(static o => o.Destroyed);
+        foreach (var list in tagged.Values)
+            list.RemoveAll(static o => o.Destroyed);
     }
 }

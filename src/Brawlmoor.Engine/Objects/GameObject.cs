@@ -10,6 +10,7 @@ public sealed class GameObject : EngineObject
 
     private readonly List<Component> components = new(4);
     private string name;
+    private string tag = Untagged;
     private int layer;
 
     public GameObject(string name = "GameObject")
@@ -36,7 +37,17 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform { get; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            var was = tag;
+            tag = value;
+            if (!string.Equals(was, value, StringComparison.Ordinal))
+                Host.Retag(this, was);
+        }
+    }
 
     /// <summary>One of the 32 layers (see <see cref="LayerMask"/>).</summary>
     public int Layer
