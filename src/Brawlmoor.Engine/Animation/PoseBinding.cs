@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Brawlmoor.Engine.Animation.Clips;
 using Brawlmoor.Engine.Animation.Controllers;
 using Brawlmoor.Engine.Objects;
@@ -106,19 +107,28 @@ internal sealed class PoseBinding
         _ => new Vector4(bone.LocalRotation.X, bone.LocalRotation.Y, bone.LocalRotation.Z, bone.LocalRotation.W),
     };
 
+    // Most bones hold the same value frame after frame; a write that would store the very bits already there is
+    // left out, so it does not mark the bone's subtree for a new matrix.
     private static void Write(Transform bone, BoneProperty property, Vector4 value)
     {
         switch (property)
         {
             case BoneProperty.Position:
-                bone.LocalPosition = new Vector3(value.X, value.Y, value.Z);
+                if (!SameBits(new Vector4(bone.LocalPosition, 0f), value with { W = 0f }))
+                    bone.LocalPosition = new Vector3(value.X, value.Y, value.Z);
                 break;
             case BoneProperty.Scale:
-                bone.LocalScale = new Vector3(value.X, value.Y, value.Z);
+                if (!SameBits(new Vector4(bone.LocalScale, 0f), value with { W = 0f }))
+                    bone.LocalScale = new Vector3(value.X, value.Y, value.Z);
                 break;
             default:
-                bone.LocalRotation = new Quaternion(value.X, value.Y, value.Z, value.W);
+                var rotation = new Quaternion(value.X, value.Y, value.Z, value.W);
+                // The setter keeps the normalized rotation, so that is what is compared.
+                if (!SameBits(bone.LocalRotation.AsVector4(), Quaternion.Normalize(rotation).AsVector4()))
+                    bone.LocalRotation = rotation;
                 break;
         }
     }
+
+    private static bool SameBits(Vector4 a, Vector4 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 }
