@@ -79,6 +79,30 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void Tag_searches_keep_object_order_through_retags_and_destroys()
+    {
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        var third = new GameObject("third") { Tag = "Enemy" };
+        var plain = new GameObject("plain");
+        second.Tag = "Enemy";
+        first.Tag = "Enemy";
+        Assert.Equal([first, second, third], GameObject.FindGameObjectsWithTag("Enemy"));
+
+        first.Tag = "Player";
+        Assert.Same(second, GameObject.FindWithTag("Enemy"));
+        Assert.Same(first, GameObject.FindWithTag("Player"));
+        first.Tag = "Enemy";
+        Assert.Equal([first, second, third], GameObject.FindGameObjectsWithTag("Enemy"));
+
+        EngineObject.Destroy(second);
+        game.Host.Step();
+        Assert.Equal([first, third], GameObject.FindGameObjectsWithTag("Enemy"));
+        Assert.Null(GameObject.FindWithTag("Player"));
+        Assert.Contains(plain, GameObject.FindGameObjectsWithTag(GameObject.Untagged));
+    }
+
+    [Fact]
     public void Layers_have_names_and_masks()
     {
         var fighters = LayerMask.NameToLayer("Default");

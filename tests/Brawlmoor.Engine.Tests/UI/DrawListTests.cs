@@ -36,6 +36,22 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void Canvases_of_one_sorting_order_draw_in_object_order()
+    {
+        var gone = Ui.Canvas("gone", sortingOrder: 5);
+        var early = Ui.Canvas("early", sortingOrder: 5);
+        var late = Ui.Canvas("late", sortingOrder: 5);
+        Ui.Image("on late", late, 0, 0, 10, 10);
+        Ui.Image("on early", early, 0, 0, 10, 10);
+        Ui.Image("on gone", gone, 0, 0, 10, 10);
+        Assert.Equal(["on gone", "on early", "on late"], Names());
+
+        EngineObject.Destroy(gone.GameObject);
+        game.Host.Step();
+        Assert.Equal(["on early", "on late"], Names());
+    }
+
+    [Fact]
     public void Hidden_things_are_left_out()
     {
         var screen = Ui.Image("screen", canvas, 0, 0, 1280, 720);
