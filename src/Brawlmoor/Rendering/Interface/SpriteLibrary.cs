@@ -7,10 +7,10 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Brawlmoor.Rendering.Interface;
 
 /// <summary>
-/// The pictures UI sprites name, painted once and placed in the interface's atlas: the shapes of the interface's one shape language
-/// ("Rounded" and "RoundedOutline" for sliced panels and buttons, "Circle" for sticks and knobs). A name it does
-/// not know is drawn as the sprite's plain rectangle and reported once. Portraits are painted from the figure
-/// looks they name.
+/// The pictures UI sprites name, painted once and placed in the interface's atlas: the shapes of the interface's
+/// one shape language ("Rounded" and "RoundedOutline" for sliced panels and buttons, "Circle" for sticks and
+/// knobs). A name it does not know is drawn as the sprite's plain rectangle and reported once. Portraits are
+/// painted from the figure looks they name.
 /// </summary>
 internal sealed class SpriteLibrary(Log log)
 {
