@@ -159,7 +159,6 @@ public sealed class RaylibBackend : IBackend
         disposed = true;
         audio?.Dispose();
         interfaceRenderer?.Dispose();
-        sprites?.Dispose();
         renderer?.Dispose();
         Raylib.CloseWindow();
         if (host is not null)

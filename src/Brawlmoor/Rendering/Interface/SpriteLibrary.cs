@@ -2,16 +2,17 @@ using Brawlmoor.Engine.Diagnostics;
 using Brawlmoor.Game.Content.Interface;
 using Raylib_cs;
 using EngineColor = Brawlmoor.Engine.Mathematics.Color;
+using Rectangle = Raylib_cs.Rectangle;
 
 namespace Brawlmoor.Rendering.Interface;
 
 /// <summary>
-/// The pictures UI sprites name, made once as textures: the shapes of the interface's one shape language
-/// ("Rounded" and "RoundedOutline" for sliced panels and buttons, "Circle" for sticks and knobs). A name it does
-/// not know is drawn as the sprite's plain rectangle and reported once. Portraits are painted from the figure
-/// looks they name.
+/// The pictures UI sprites name, painted once and placed in the interface's atlas: the shapes of the interface's
+/// one shape language ("Rounded" and "RoundedOutline" for sliced panels and buttons, "Circle" for sticks and
+/// knobs). A name it does not know is drawn as the sprite's plain rectangle and reported once. Portraits are
+/// painted from the figure looks they name.
 /// </summary>
-internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
+internal sealed class SpriteLibrary(Log log)
 {
     public const string Rounded = InterfaceSprites.Rounded;
     public const string RoundedOutline = InterfaceSprites.RoundedOutline;
@@ -22,19 +23,36 @@ internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
 
     public const int OutlineWidth = 6;
 
-    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Cell> cells = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> unknown = new(StringComparer.OrdinalIgnoreCase);
 
-    public bool TryGet(string name, out Texture2D texture)
+    /// <summary>The sprite's texels in <paramref name="atlas"/>, its gutter left out.</summary>
+    public bool TryGet(string name, InterfaceAtlas atlas, out Rectangle area)
     {
-        if (textures.TryGetValue(name, out texture))
-            return true;
-        if (Portraits.TryFind(name, out var portrait))
+        if (!cells.TryGetValue(name, out var cell))
         {
-            texture = Make(Portraits.Size, PortraitPainter.Paint(portrait, Portraits.Size));
-            textures[name] = texture;
-            return true;
+            if (Paint(name) is not { } pixels)
+            {
+                area = default;
+                return false;
+            }
+            cell = new Cell(pixels, default, -1);
+            cells[name] = cell;
         }
+        if (cell.Generation != atlas.Generation)
+        {
+            var placed = atlas.Place(cell.Pixels.Size + 2, cell.Pixels.Size + 2, cell.Pixels.Texels);
+            cell = cell with { Area = new Rectangle(placed.X + 1, placed.Y + 1, cell.Pixels.Size, cell.Pixels.Size), Generation = atlas.Generation };
+            cells[name] = cell;
+        }
+        area = cell.Area;
+        return true;
+    }
+
+    private SpritePixels? Paint(string name)
+    {
+        if (Portraits.TryFind(name, out var portrait))
+            return SpritePixels.From(Portraits.Size, PortraitPainter.Paint(portrait, Portraits.Size));
         Func<int, int, float>? coverage = name.ToLowerInvariant() switch
         {
             "rounded" => (x, y) => RoundedCoverage(x, y, 64, filled: true),
@@ -47,23 +65,14 @@ internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
         {
             if (unknown.Add(name))
                 log.Warning($"the UI sprite '{name}' is not known; it is drawn as a plain rectangle");
-            return false;
+            return null;
         }
         var size = name.Equals(Circle, StringComparison.OrdinalIgnoreCase) || name.Equals(InterfaceSprites.Pointer, StringComparison.OrdinalIgnoreCase) ? 128 : 64;
-        texture = Make(size, coverage);
-        textures[name] = texture;
-        return true;
-    }
-
-    public void Dispose()
-    {
-        foreach (var texture in textures.Values)
-            Raylib.UnloadTexture(texture);
-        textures.Clear();
+        return SpritePixels.From(size, Coverage(size, coverage));
     }
 
     /// <summary>White with the shape's coverage as alpha, so an image's colour tints it.</summary>
-    private static Texture2D Make(int size, Func<int, int, float> coverage)
+    private static EngineColor[] Coverage(int size, Func<int, int, float> coverage)
     {
         var pixels = new EngineColor[size * size];
         for (var y = 0; y < size; y++)
@@ -71,22 +80,7 @@ internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
             for (var x = 0; x < size; x++)
                 pixels[y * size + x] = new EngineColor(1f, 1f, 1f, coverage(x, y));
         }
-        return Make(size, pixels);
-    }
-
-    private static Texture2D Make(int size, EngineColor[] colors)
-    {
-        var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
-        var pixels = (Color*)image.Data;
-        for (var i = 0; i < colors.Length; i++)
-        {
-            var c = colors[i];
-            pixels[i] = new Color(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-        }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        return pixels;
     }
 
     // A shaft and a head pointing right; inside a convex shape the distance is the nearest edge's, which is all an edge one pixel wide needs.
@@ -107,8 +101,6 @@ internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
         return ((x - ax) * dy - (y - ay) * dx) / MathF.Sqrt(dx * dx + dy * dy);
     }
 
-    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
-
     // Signed distance to a rounded square filling the texture, turned into an anti-aliased edge one pixel wide.
     private static float RoundedCoverage(int x, int y, int size, bool filled)
     {
@@ -119,4 +111,6 @@ internal sealed unsafe class SpriteLibrary(Log log) : IDisposable
         var inside = Math.Clamp(0.5f - outside, 0f, 1f);
         return filled ? inside : inside * Math.Clamp(outside + OutlineWidth + 0.5f, 0f, 1f);
     }
+
+    private readonly record struct Cell(SpritePixels Pixels, Rectangle Area, int Generation);
 }

@@ -11,11 +11,22 @@ namespace Brawlmoor.Rendering.Interface;
 /// <summary>
 /// Draws the UI's draw list over the 3D view: coloured and sprite images (plain, sliced with their borders
 /// kept, filled), text line by line in the shipped fonts rasterised at the exact pixel size, and the caret.
-/// The widget layer has already laid everything out in window pixels for the current window size.
+/// The widget layer has already laid everything out in window pixels for the current window size. Everything is
+/// drawn from one atlas, so raylib's batch sends the whole list as one draw call.
 /// </summary>
-internal sealed class UIRenderer(FontFaces faces, SpriteLibrary sprites) : IDisposable
+internal sealed class UIRenderer : IDisposable
 {
-    private readonly FontAtlases atlases = new();
+    private readonly FontFaces faces;
+    private readonly SpriteLibrary sprites;
+    private readonly InterfaceAtlas atlas = new();
+    private readonly FontAtlases atlases;
+
+    public UIRenderer(FontFaces faces, SpriteLibrary sprites)
+    {
+        this.faces = faces;
+        this.sprites = sprites;
+        atlases = new FontAtlases(atlas);
+    }
 
     /// <summary>Texts drawn in the latest frame, for the stats.</summary>
     public int Texts { get; private set; }
@@ -35,14 +46,18 @@ internal sealed class UIRenderer(FontFaces faces, SpriteLibrary sprites) : IDisp
                     DrawText(text, height);
                     break;
                 case UICaretDraw caret:
-                    Raylib.DrawRectangleRec(ToWindow(caret.ScreenRect, height), ToRaylib(caret.Color));
+                    DrawPlain(ToWindow(caret.ScreenRect, height), ToRaylib(caret.Color));
                     break;
             }
         }
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void Dispose() => atlases.Dispose();
+    public void Dispose()
+    {
+        atlases.Dispose();
+        atlas.Dispose();
+    }
 
     /// <summary>A rectangle in the engine's window pixels (origin bottom left) in raylib's (origin top left).</summary>
     public static Rectangle ToWindow(Rect rect, int height) => new(rect.X, height - rect.Y - rect.Height, rect.Width, rect.Height);
@@ -51,29 +66,32 @@ internal sealed class UIRenderer(FontFaces faces, SpriteLibrary sprites) : IDisp
     {
         var area = ToWindow(image.ScreenRect, height);
         var color = ToRaylib(image.Color);
-        if (image.Sprite is not { } sprite || !sprites.TryGet(sprite.Name, out var texture))
+        if (image.Sprite is not { } sprite || !sprites.TryGet(sprite.Name, atlas, out var texels))
         {
-            Raylib.DrawRectangleRec(area, color);
+            DrawPlain(area, color);
             return;
         }
         if (image.Type == ImageType.Sliced)
         {
             var border = sprite.Border == Vector4.Zero ? new Vector4(SpriteLibrary.CornerRadius + 4) : sprite.Border;
-            DrawSliced(texture, border, image.PixelsPerUnit, area, color);
+            DrawSliced(atlas.Texture, texels, border, image.PixelsPerUnit, area, color);
             return;
         }
         var uv = image.Uv;
-        var source = new Rectangle(uv.X * texture.Width, (1f - uv.Y - uv.Height) * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
-        Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, color);
+        var source = new Rectangle(texels.X + uv.X * texels.Width, texels.Y + (1f - uv.Y - uv.Height) * texels.Height, uv.Width * texels.Width, uv.Height * texels.Height);
+        Raylib.DrawTexturePro(atlas.Texture, source, area, Vector2.Zero, 0f, color);
     }
 
+    // From the atlas's white texels rather than raylib's own, which would flush the batch.
+    private void DrawPlain(Rectangle area, Raylib_cs.Color color) => Raylib.DrawTexturePro(atlas.Texture, atlas.White, area, Vector2.Zero, 0f, color);
+
     // Nine pieces: corners at the border size (scaled as the canvas scales), edges stretched one way, the middle both.
-    private static void DrawSliced(Texture2D texture, Vector4 border, float pixelsPerUnit, Rectangle area, Raylib_cs.Color color)
+    private static void DrawSliced(Texture2D texture, Rectangle texels, Vector4 border, float pixelsPerUnit, Rectangle area, Raylib_cs.Color color)
     {
         // Sprite borders are left, bottom, right, top; on screen they never take more than the rectangle has.
         var scale = MathF.Min(pixelsPerUnit, MathF.Min(area.Width / MathF.Max(border.X + border.Z, 1e-3f), area.Height / MathF.Max(border.Y + border.W, 1e-3f)));
-        Span<float> sourceX = [0, border.X, texture.Width - border.Z, texture.Width];
-        Span<float> sourceY = [0, border.W, texture.Height - border.Y, texture.Height];
+        Span<float> sourceX = [texels.X, texels.X + border.X, texels.X + texels.Width - border.Z, texels.X + texels.Width];
+        Span<float> sourceY = [texels.Y, texels.Y + border.W, texels.Y + texels.Height - border.Y, texels.Y + texels.Height];
         Span<float> destX = [area.X, area.X + border.X * scale, area.X + area.Width - border.Z * scale, area.X + area.Width];
         Span<float> destY = [area.Y, area.Y + border.W * scale, area.Y + area.Height - border.Y * scale, area.Y + area.Height];
         for (var row = 0; row < 3; row++)
