@@ -76,11 +76,13 @@ public sealed partial class PlayerCombat
             StartCoroutine(destroyCurrentWeapon(attack.duration));
     }
 
-    public IEnumerator destroyCurrentWeapon(float delay)
+    /// <summary>Breaks the carried weapon once <paramref name="delay"/> has passed.</summary>
+    public IEnumerator destroyCurrentWeapon(float delay) => weaponBreaks.Idle().Arm(delay);
+
+    private void BreakCurrentWeapon()
     {
-        yield return new WaitForSeconds(delay);
         if (currentWeapon is not { } weapon)
-            yield break;
+            return;
         if (weapon.degenerateType == DEGENERATETYPE.DEGENERATEONUSE)
             GlobalAudioPlayer.PlaySFX(weapon.breakSound);
         weapon.BreakWeapon();
@@ -89,4 +91,30 @@ public sealed partial class PlayerCombat
     }
 
     public Weapon? GetCurrentWeapon() => currentWeapon;
+
+    /// <summary><see cref="destroyCurrentWeapon"/>'s wait and break, reused from one worn-out weapon to the next.</summary>
+    private sealed class WeaponBreak(PlayerCombat fighter) : ReusableRoutine(fighter)
+    {
+        private float delay;
+        private int step;
+
+        public WeaponBreak Arm(float seconds)
+        {
+            delay = seconds;
+            step = 0;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (step++ == 0)
+            {
+                Current = WaitFor(delay);
+                return true;
+            }
+            if (step == 2)
+                fighter.BreakCurrentWeapon();
+            return false;
+        }
+    }
 }
