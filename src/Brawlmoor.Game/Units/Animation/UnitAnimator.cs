@@ -101,7 +101,7 @@ public sealed class UnitAnimator : Script
 
     private GameObject? Unit => Transform.Parent?.GameObject;
 
-    public UnitAnimator() => pushes = new RoutinePool<Push>(() => new Push(this), prepared: 2);
+    public UnitAnimator() => pushes = new RoutinePool<Push>(() => new Push(this), prepared: 3);
 
     protected override void Awake()
     {
