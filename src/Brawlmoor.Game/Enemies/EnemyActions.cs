@@ -520,31 +520,18 @@ public class EnemyActions : Script
     private static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 1e-10f ? Vector3.Normalize(v) : Vector3.Zero;
 
     /// <summary><see cref="ReadyIE"/> for the attacks and hits of a fight, reused so that each makes nothing new.</summary>
-    private sealed class ReadyDelay(EnemyActions unit) : ReusableRoutine(unit)
+    private sealed class ReadyDelay(EnemyActions unit) : DelayedStep(unit)
     {
-        private float seconds;
         private string tag = "";
-        private int step;
 
         public ReadyDelay Arm(float delay, string caller)
         {
-            seconds = delay;
+            Delay(delay);
             tag = caller;
-            step = 0;
             return this;
         }
 
-        public override bool MoveNext()
-        {
-            if (step++ == 0)
-            {
-                Current = WaitFor(seconds);
-                return true;
-            }
-            if (step == 2)
-                unit.Ready(tag);
-            return false;
-        }
+        protected override void Run() => unit.Ready(tag);
     }
 
     /// <summary><see cref="GroundHit"/>'s steps, its closing <see cref="ReadyIE"/> included.</summary>

@@ -93,28 +93,14 @@ public sealed partial class PlayerCombat
     public Weapon? GetCurrentWeapon() => currentWeapon;
 
     /// <summary><see cref="destroyCurrentWeapon"/>'s wait and break, reused from one worn-out weapon to the next.</summary>
-    private sealed class WeaponBreak(PlayerCombat fighter) : ReusableRoutine(fighter)
+    private sealed class WeaponBreak(PlayerCombat fighter) : DelayedStep(fighter)
     {
-        private float delay;
-        private int step;
-
         public WeaponBreak Arm(float seconds)
         {
-            delay = seconds;
-            step = 0;
+            Delay(seconds);
             return this;
         }
 
-        public override bool MoveNext()
-        {
-            if (step++ == 0)
-            {
-                Current = WaitFor(delay);
-                return true;
-            }
-            if (step == 2)
-                fighter.BreakCurrentWeapon();
-            return false;
-        }
+        protected override void Run() => fighter.BreakCurrentWeapon();
     }
 }
