@@ -1,3 +1,5 @@
+using Brawlmoor.Engine.Objects;
+
 namespace Brawlmoor.Engine.Scheduling;
 
 /// <summary>
@@ -8,6 +10,14 @@ namespace Brawlmoor.Engine.Scheduling;
 public abstract class ReusableRoutine : IEnumerator
 {
     private readonly WaitForSeconds wait = new(0f);
+
+    /// <summary>A routine whose handle is made at its first start.</summary>
+    protected ReusableRoutine()
+    {
+    }
+
+    /// <summary>A routine that <paramref name="owner"/> starts itself, its handle made now, so that not even its first start makes one.</summary>
+    protected ReusableRoutine(Script owner) => Handle = new Coroutine(owner, this, null) { IsDone = true };
 
     /// <summary>Started as a script's routine and neither ended nor stopped since.</summary>
     public bool IsRunning => Handle is { IsDone: false };

@@ -10,11 +10,14 @@ internal sealed class TimedCallScheduler(GameHost host)
     private static readonly Comparison<TimedCall> ByDue = static (a, b) =>
         a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
 
-    private readonly List<TimedCall> pending = [];
-    private readonly List<TimedCall> due = [];
+    // The fight bench's crowds keep 6 to 14 calls pending at once; made up front, a fight's busiest moment makes none.
+    private const int PreparedCalls = 32;
+
+    private readonly List<TimedCall> pending = new(PreparedCalls);
+    private readonly List<TimedCall> due = new(PreparedCalls);
 
     // Calls that were made or cancelled, kept for the next ones: a fight schedules a few every frame.
-    private readonly Stack<TimedCall> spare = new();
+    private readonly Stack<TimedCall> spare = Prepared();
     private long sequence;
 
     public int Count => pending.Count;
@@ -94,6 +97,14 @@ internal sealed class TimedCallScheduler(GameHost host)
         }
         due.Clear();
         RemoveCancelled();
+    }
+
+    private static Stack<TimedCall> Prepared()
+    {
+        var calls = new Stack<TimedCall>(PreparedCalls);
+        for (var i = 0; i < PreparedCalls; i++)
+            calls.Push(new TimedCall());
+        return calls;
     }
 
     private void Add(Script? owner, string? name, NamedMethod? method, Action? action, float delay, float repeat)

@@ -185,9 +185,16 @@ public class EnemyActions : Script
     }
 
     private FighterBody? body;
-    private RoutinePool<ReadyDelay>? readyDelays;
-    private KnockedDown? knockedDown;
-    private HitOnTheGround? groundHit;
+    private readonly RoutinePool<ReadyDelay> readyDelays;
+    private readonly KnockedDown knockedDown;
+    private readonly HitOnTheGround groundHit;
+
+    public EnemyActions()
+    {
+        readyDelays = new RoutinePool<ReadyDelay>(() => new ReadyDelay(this), prepared: 2);
+        knockedDown = new KnockedDown(this);
+        groundHit = new HitOnTheGround(this);
+    }
 
     public void OnStart()
     {
@@ -311,7 +318,7 @@ public class EnemyActions : Script
         lastAttackTime = Time.Elapsed;
         if (!PickRandomAttack)
             AttackCounter = (AttackCounter + 1) % AttackList.Length;
-        StartCoroutine(ReadyDelays.Idle().Arm(attack.duration, "Attack"));
+        StartCoroutine(readyDelays.Idle().Arm(attack.duration, "Attack"));
     }
 
     /// <summary>Applies <see cref="lastAttack"/> to everything in its hit box, once per collider found.</summary>
@@ -402,7 +409,7 @@ public class EnemyActions : Script
         animator?.AddForce(-KnockbackForce);
         if (enemyTactic != ENEMYTACTIC.ENGAGE)
             EnemyManager.setAgressive(GameObject);
-        StartCoroutine(ReadyDelays.Idle().Arm(hitRecoveryTime, "Hit"));
+        StartCoroutine(readyDelays.Idle().Arm(hitRecoveryTime, "Hit"));
     }
 
     /// <summary>Blocks; the block animation's ready event or the next <see cref="Ready"/> ends it.</summary>
@@ -423,10 +430,10 @@ public class EnemyActions : Script
     }
 
     /// <summary>Thrown up and away from the inflictor, a landing and a slide, lying a while, then standing up.</summary>
-    public IEnumerator KnockDownSequence(GameObject? inflictor) => (knockedDown ??= new KnockedDown(this)).Arm(inflictor);
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => knockedDown.Arm(inflictor);
 
     /// <summary>Hit while lying: a jolt on the ground, a while lying on, then up again unless dead.</summary>
-    public IEnumerator GroundHit() => (groundHit ??= new HitOnTheGround(this)).Arm();
+    public IEnumerator GroundHit() => groundHit.Arm();
 
     public IEnumerator ReadyIE(float f, string ss)
     {
@@ -493,8 +500,6 @@ public class EnemyActions : Script
 
     private FighterBody Body => body ??= GetComponent<FighterBody>()!;
 
-    private RoutinePool<ReadyDelay> ReadyDelays => readyDelays ??= new RoutinePool<ReadyDelay>(() => new ReadyDelay(this));
-
     private void FaceAttacker(DIRECTION dir)
     {
         currentDirection = dir;
@@ -515,35 +520,22 @@ public class EnemyActions : Script
     private static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 1e-10f ? Vector3.Normalize(v) : Vector3.Zero;
 
     /// <summary><see cref="ReadyIE"/> for the attacks and hits of a fight, reused so that each makes nothing new.</summary>
-    private sealed class ReadyDelay(EnemyActions unit) : ReusableRoutine
+    private sealed class ReadyDelay(EnemyActions unit) : DelayedStep(unit)
     {
-        private float seconds;
         private string tag = "";
-        private int step;
 
         public ReadyDelay Arm(float delay, string caller)
         {
-            seconds = delay;
+            Delay(delay);
             tag = caller;
-            step = 0;
             return this;
         }
 
-        public override bool MoveNext()
-        {
-            if (step++ == 0)
-            {
-                Current = WaitFor(seconds);
-                return true;
-            }
-            if (step == 2)
-                unit.Ready(tag);
-            return false;
-        }
+        protected override void Run() => unit.Ready(tag);
     }
 
     /// <summary><see cref="GroundHit"/>'s steps, its closing <see cref="ReadyIE"/> included.</summary>
-    private sealed class HitOnTheGround(EnemyActions unit) : ReusableRoutine
+    private sealed class HitOnTheGround(EnemyActions unit) : ReusableRoutine(unit)
     {
         private int step;
 
@@ -578,7 +570,7 @@ public class EnemyActions : Script
     }
 
     /// <summary><see cref="KnockDownSequence"/>'s steps, its closing <see cref="ReadyIE"/> included.</summary>
-    private sealed class KnockedDown(EnemyActions unit) : KnockDownSequenceRoutine
+    private sealed class KnockedDown(EnemyActions unit) : KnockDownSequenceRoutine(unit)
     {
         private readonly Action<DIRECTION> faceAttacker = unit.FaceAttacker;
         private readonly Action lieDown = unit.LieDown;

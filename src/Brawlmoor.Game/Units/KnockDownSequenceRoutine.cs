@@ -7,7 +7,7 @@ namespace Brawlmoor.Game.Units;
 /// A fighter's knock-down sequence as one routine reused from one knock-down to the next: going down with the
 /// fighter body's throw and rest, the stand-up and its wait, then what the fighter does once up.
 /// </summary>
-public abstract class KnockDownSequenceRoutine : ReusableRoutine
+public abstract class KnockDownSequenceRoutine(Script owner) : ReusableRoutine(owner)
 {
     private GameObject? inflictor;
     private int step;

@@ -6,9 +6,6 @@ namespace Brawlmoor.Engine.Animation.Clips;
 /// </summary>
 public sealed class AnimationEvent
 {
-    private object? boxedFloat;
-    private object? boxedInt;
-
     /// <summary>Seconds from the start of the clip.</summary>
     public float Time { get; init; }
 
@@ -16,14 +13,30 @@ public sealed class AnimationEvent
 
     public string StringParameter { get; init; } = "";
 
-    public float FloatParameter { get; init; }
+    public float FloatParameter
+    {
+        get;
+        init
+        {
+            field = value;
+            BoxedFloat = value;
+        }
+    }
 
-    public int IntParameter { get; init; }
+    public int IntParameter
+    {
+        get;
+        init
+        {
+            field = value;
+            BoxedInt = value;
+        }
+    }
 
-    /// <summary>The float argument boxed once, so an event fired each time its clip plays makes nothing new.</summary>
-    internal object BoxedFloat => boxedFloat ??= FloatParameter;
+    /// <summary>The float argument boxed with the event, so firing it makes nothing new, not even the first time.</summary>
+    internal object BoxedFloat { get; private init; } = 0f;
 
-    internal object BoxedInt => boxedInt ??= IntParameter;
+    internal object BoxedInt { get; private init; } = 0;
 
     public override string ToString() => $"{FunctionName}@{Time}";
 }

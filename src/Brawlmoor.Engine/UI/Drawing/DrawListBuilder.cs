@@ -6,7 +6,8 @@ namespace Brawlmoor.Engine.UI.Drawing;
 
 /// <summary>
 /// Turns one laid-out widget into draw items; whatever would not show (disabled, transparent, empty) is left out.
-/// An item that equals the one at its place in the previous list is that same item, so an unchanged HUD makes none.
+/// An item that equals the one at its place in the previous list, or one its widget drew lately, is that same item, so an
+/// unchanged HUD makes none and one that switches back to what it showed before makes none either.
 /// </summary>
 internal static class DrawListBuilder
 {
@@ -40,11 +41,24 @@ internal static class DrawListBuilder
         if (area.Width <= 0f || area.Height <= 0f)
             return;
         var pixelsPerUnit = node.Space.PixelsPerUnit;
-        if (Previous(items, previous) is UIImageDraw old && old.Image == image && old.ScreenRect == area && old.Color == color
-            && old.Sprite == image.Sprite && old.Type == image.Type && old.Uv == uv && old.PixelsPerUnit == pixelsPerUnit)
+        if (Previous(items, previous) is UIImageDraw old && SameImage(old, image, area, color, uv, pixelsPerUnit))
             items.Add(old);
         else
-            items.Add(new UIImageDraw(image, area, color, image.Sprite, image.Type, uv, pixelsPerUnit));
+            items.Add(DrawnBefore(image, area, color, uv, pixelsPerUnit) ?? image.Drawn.Add(new UIImageDraw(image, area, color, image.Sprite, image.Type, uv, pixelsPerUnit)));
+    }
+
+    private static bool SameImage(UIImageDraw old, Image image, Rect area, Color color, Rect uv, float pixelsPerUnit) =>
+        old.Image == image && old.ScreenRect == area && old.Color == color && old.Sprite == image.Sprite && old.Type == image.Type
+        && old.Uv == uv && old.PixelsPerUnit == pixelsPerUnit;
+
+    private static UIImageDraw? DrawnBefore(Image image, Rect area, Color color, Rect uv, float pixelsPerUnit)
+    {
+        for (var i = 0; i < image.Drawn.Count; i++)
+        {
+            if (image.Drawn[i] is UIImageDraw old && SameImage(old, image, area, color, uv, pixelsPerUnit))
+                return old;
+        }
+        return null;
     }
 
     private static void AddText(Text text, UINode node, Color color, IFontMetrics metrics, List<UIDrawItem> items, List<UIDrawItem> previous)
@@ -67,6 +81,14 @@ internal static class DrawListBuilder
 
     private static void AddNewText(Text text, RectSpace space, Color color, float pixelSize, TextLayout layout, List<UIDrawItem> items)
     {
+        for (var i = 0; i < text.Drawn.Count; i++)
+        {
+            if (text.Drawn[i] is UITextDraw old && SameText(old, text, space, color, pixelSize, layout))
+            {
+                items.Add(old);
+                return;
+            }
+        }
         var corner = space.Local.Min;
         var lines = new List<TextLine>(layout.Lines.Count);
         foreach (var line in layout.Lines)
@@ -75,7 +97,7 @@ internal static class DrawListBuilder
                 lines.Add(line with { Box = ToScreen(space, corner, line.Box) });
         }
         if (lines.Count > 0)
-            items.Add(new UITextDraw(text, space.ScreenRect, color, text.Value, text.Font, pixelSize, text.Alignment, lines));
+            items.Add(text.Drawn.Add(new UITextDraw(text, space.ScreenRect, color, text.Value, text.Font, pixelSize, text.Alignment, lines)));
     }
 
     /// <summary>Whether the text would draw exactly as <paramref name="old"/> did: the same words, place, look and lines.</summary>

@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Mathematics;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Engine.UI.Drawing;
 
 namespace Brawlmoor.Engine.UI.Widgets;
 
@@ -7,6 +8,11 @@ namespace Brawlmoor.Engine.UI.Widgets;
 [RequireComponent(typeof(RectTransform))]
 public abstract class Graphic : Behaviour
 {
+    // Enough for a HUD slot that switches between the kinds of opponent in a street.
+    private protected const int RecentKept = 8;
+
+    private RecentItems<UIDrawItem>? drawn;
+
     private protected Graphic()
     {
     }
@@ -22,6 +28,9 @@ public abstract class Graphic : Behaviour
 
     /// <summary>The selectable whose state tints this graphic (its target graphic).</summary>
     internal Selectable? TintSource { get; set; }
+
+    /// <summary>Draw items made for this graphic lately; drawn exactly so again, it takes the same item.</summary>
+    internal RecentItems<UIDrawItem> Drawn => drawn ??= new RecentItems<UIDrawItem>(RecentKept);
 
     /// <summary>Extra opacity set by the widget that owns this graphic, such as a toggle's checkmark.</summary>
     internal float OwnerAlpha { get; set; } = 1f;

@@ -7,9 +7,8 @@ public sealed class Text : Graphic
 {
     public const string DefaultFont = "default";
 
-    private TextSettings cachedFor;
     private IFontMetrics? cachedMetrics;
-    private TextLayout? cached;
+    private RecentItems<(TextSettings For, TextLayout Layout)>? cached;
 
     public string Value { get; set; } = "";
 
@@ -38,18 +37,23 @@ public sealed class Text : Graphic
     /// <summary>The field whose caret is drawn in this text.</summary>
     internal InputField? CaretOwner { get; set; }
 
-    /// <summary>The text laid out in the current rectangle; kept until something that affects it changes.</summary>
+    /// <summary>The text laid out in the current rectangle; the last few layouts are kept, for a text that switches between words.</summary>
     public TextLayout Layout()
     {
         var metrics = Host.UI.FontMetrics;
         var settings = new TextSettings(Value ?? "", Font, FontSize, Alignment, LineSpacing, HorizontalOverflow, VerticalOverflow,
             BestFit, BestFitMinSize, BestFitMaxSize, RectTransform.Rect.Size);
-        if (cached is null || !ReferenceEquals(metrics, cachedMetrics) || cachedFor != settings)
+        cached ??= new RecentItems<(TextSettings, TextLayout)>(RecentKept);
+        if (!ReferenceEquals(metrics, cachedMetrics))
         {
-            cached = TextLayout.Build(settings, metrics);
-            cachedFor = settings;
+            cached.Clear();
             cachedMetrics = metrics;
         }
-        return cached;
+        for (var i = 0; i < cached.Count; i++)
+        {
+            if (cached[i].For == settings)
+                return cached[i].Layout;
+        }
+        return cached.Add((settings, TextLayout.Build(settings, metrics))).Layout;
     }
 }

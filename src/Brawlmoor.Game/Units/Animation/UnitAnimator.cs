@@ -80,7 +80,7 @@ public sealed class UnitAnimator : Script
     /// <summary>The model's rest rotation.</summary>
     public Vector3 zeroRot;
 
-    private RoutinePool<Push>? pushes;
+    private readonly RoutinePool<Push> pushes;
 
     private MeshRenderer[]? flashed;
     private int flashEndFrame;
@@ -101,7 +101,7 @@ public sealed class UnitAnimator : Script
 
     private GameObject? Unit => Transform.Parent?.GameObject;
 
-    private RoutinePool<Push> Pushes => pushes ??= new RoutinePool<Push>(() => new Push(this));
+    public UnitAnimator() => pushes = new RoutinePool<Push>(() => new Push(this), prepared: 3);
 
     protected override void Awake()
     {
@@ -272,7 +272,7 @@ public sealed class UnitAnimator : Script
     public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position + Vector3.UnitY);
 
     /// <summary>Pushes the unit along its facing (backwards for a negative force), easing out over about 1/8 s of physics steps.</summary>
-    public void AddForce(float force) => StartCoroutine(Pushes.Idle().Arm(force));
+    public void AddForce(float force) => StartCoroutine(pushes.Idle().Arm(force));
 
     public void CamShake(float intensity)
     {
@@ -361,7 +361,7 @@ public sealed class UnitAnimator : Script
     /// <summary>A push along the facing the unit had when it began, reused from one push to the next.</summary>
     // One write per physics step, so the push lasts its eight steps whatever the frame rate, and outweighs
     // the standstill a block writes every frame.
-    private sealed class Push(UnitAnimator owner) : ReusableRoutine
+    private sealed class Push(UnitAnimator owner) : ReusableRoutine(owner)
     {
         private float force;
         private int direction;

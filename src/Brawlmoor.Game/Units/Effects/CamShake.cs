@@ -27,7 +27,9 @@ public sealed class CamShake : Script
 
     public float time = 0.5f;
 
-    private RoutinePool<ShakeRun>? shakes;
+    private readonly RoutinePool<ShakeRun> shakes;
+
+    public CamShake() => shakes = new RoutinePool<ShakeRun>(() => new ShakeRun(this), prepared: 2);
 
     public void Shake(float intensity)
     {
@@ -36,13 +38,13 @@ public sealed class CamShake : Script
     }
 
     /// <summary>One shake as a routine on the camera, reused from shake to shake; start it before asking for another.</summary>
-    public IEnumerator DoShake(float intensity) => (shakes ??= new RoutinePool<ShakeRun>(() => new ShakeRun(this))).Idle().Arm(intensity);
+    public IEnumerator DoShake(float intensity) => shakes.Idle().Arm(intensity);
 
     private static bool Wanted => GameSession.Current.Options.ScreenShake;
 
     private static float RandomSign() => Random.Range(0, 2) == 0 ? -1f : 1f;
 
-    private sealed class ShakeRun(CamShake camera) : ReusableRoutine
+    private sealed class ShakeRun(CamShake camera) : ReusableRoutine(camera)
     {
         private float intensity;
         private Vector3 signs;

@@ -1,5 +1,6 @@
 using Brawlmoor.Engine.Content;
 using Brawlmoor.Engine.Objects;
+using Brawlmoor.Game.Units.Effects;
 
 namespace Brawlmoor.Game.Units.Items;
 
@@ -40,10 +41,10 @@ public sealed class Weapon
             damageObject.hitSFX = breakSound;
     }
 
-    /// <summary>Leaves the broken remains where the hand model was.</summary>
+    /// <summary>Leaves the broken remains where the hand model was; remains that have lain their time are kept for the next break.</summary>
     public void BreakWeapon()
     {
         if (WeaponEndState is not null && playerHandModelInstance is { } held)
-            EngineObject.Instantiate(WeaponEndState, held.Transform.Position, Quaternion.Identity);
+            EffectPool.Show(WeaponEndState, held.Transform.Position);
     }
 }

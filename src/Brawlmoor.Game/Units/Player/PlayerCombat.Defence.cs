@@ -16,7 +16,7 @@ using Camera = Brawlmoor.Engine.Rendering.Camera;
 public sealed partial class PlayerCombat
 {
     private Coroutine? knockDownRoutine;
-    private KnockedDown? knockedDown;
+    private readonly KnockedDown knockedDown;
 
     /// <summary>The hit operation through which enemies, projectiles and the online opponent hit this fighter.</summary>
     public void Hit(DamageObject d, GameObject PlayerPosition)
@@ -137,7 +137,7 @@ public sealed partial class PlayerCombat
     }
 
     /// <summary>Thrown up and away from the attacker, a landing and a slide, a moment on the ground, then up again.</summary>
-    public IEnumerator KnockDownSequence(GameObject? inflictor) => (knockedDown ??= new KnockedDown(this)).Arm(inflictor);
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => knockedDown.Arm(inflictor);
 
     /// <summary>After a death: game over at once against the computer, or 3.3 s later in single player with a screen manager.</summary>
     public IEnumerator ReStartLevel()
@@ -181,7 +181,7 @@ public sealed partial class PlayerCombat
     }
 
     /// <summary><see cref="KnockDownSequence"/>'s steps.</summary>
-    private sealed class KnockedDown(PlayerCombat fighter) : KnockDownSequenceRoutine
+    private sealed class KnockedDown(PlayerCombat fighter) : KnockDownSequenceRoutine(fighter)
     {
         private readonly Action<DIRECTION> faceAttacker = fighter.FaceAttacker;
         private KnockDownTuning? tuning;

@@ -76,11 +76,13 @@ public sealed partial class PlayerCombat
             StartCoroutine(destroyCurrentWeapon(attack.duration));
     }
 
-    public IEnumerator destroyCurrentWeapon(float delay)
+    /// <summary>Breaks the carried weapon once <paramref name="delay"/> has passed.</summary>
+    public IEnumerator destroyCurrentWeapon(float delay) => weaponBreaks.Idle().Arm(delay);
+
+    private void BreakCurrentWeapon()
     {
-        yield return new WaitForSeconds(delay);
         if (currentWeapon is not { } weapon)
-            yield break;
+            return;
         if (weapon.degenerateType == DEGENERATETYPE.DEGENERATEONUSE)
             GlobalAudioPlayer.PlaySFX(weapon.breakSound);
         weapon.BreakWeapon();
@@ -89,4 +91,16 @@ public sealed partial class PlayerCombat
     }
 
     public Weapon? GetCurrentWeapon() => currentWeapon;
+
+    /// <summary><see cref="destroyCurrentWeapon"/>'s wait and break, reused from one worn-out weapon to the next.</summary>
+    private sealed class WeaponBreak(PlayerCombat fighter) : DelayedStep(fighter)
+    {
+        public WeaponBreak Arm(float seconds)
+        {
+            Delay(seconds);
+            return this;
+        }
+
+        protected override void Run() => fighter.BreakCurrentWeapon();
+    }
 }

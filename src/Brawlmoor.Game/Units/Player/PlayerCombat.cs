@@ -167,7 +167,15 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     public List<UNITSTATE> DefendStates = [UNITSTATE.IDLE, UNITSTATE.DEFEND, UNITSTATE.WALK];
 
     private FighterBody? body;
-    private RoutinePool<JumpKickCheck>? jumpKicks;
+    private readonly RoutinePool<JumpKickCheck> jumpKicks;
+    private readonly RoutinePool<WeaponBreak> weaponBreaks;
+
+    public PlayerCombat()
+    {
+        jumpKicks = new RoutinePool<JumpKickCheck>(() => new JumpKickCheck(this), prepared: 1);
+        weaponBreaks = new RoutinePool<WeaponBreak>(() => new WeaponBreak(this), prepared: 1);
+        knockedDown = new KnockedDown(this);
+    }
 
     private UNITSTATE State => playerState?.currentState ?? UNITSTATE.IDLE;
 
@@ -376,7 +384,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     public void SetVelocity(Vector3 velocity) => Body.SetVelocity(velocity);
 
     /// <summary>The jump kick's own hit check: every frame while it lasts, each target at most once.</summary>
-    public IEnumerator JumpKickInProgress() => (jumpKicks ??= new RoutinePool<JumpKickCheck>(() => new JumpKickCheck(this))).Idle().Arm();
+    public IEnumerator JumpKickInProgress() => jumpKicks.Idle().Arm();
 
     private LayerMask HitLayers => GameSession.Current.Mode == GameMode.HumanDuel && GameManager.instance.Alive() ? GameManager.instance.HitLayerMaskForOnline : HitLayerMask;
 
@@ -534,7 +542,7 @@ public sealed partial class PlayerCombat : Script, IDamagable<DamageObject>
     private static bool HasTrigger(DamageObject? d) => d is not null && !string.IsNullOrEmpty(d.animTrigger);
 
     /// <summary><see cref="JumpKickInProgress"/>'s steps with the targets it has hit, reused from one jump kick to the next.</summary>
-    private sealed class JumpKickCheck(PlayerCombat fighter) : ReusableRoutine
+    private sealed class JumpKickCheck(PlayerCombat fighter) : ReusableRoutine(fighter)
     {
         private readonly List<GameObject> alreadyHit = [];
         private bool started;
