@@ -41,6 +41,7 @@ public static class DesktopGame
             return UnusableDataDirectory;
         }
         StartupJit.Start(dataDirectory);
+        StartupWarmUp.Start();
         IBackend backend;
         if (options.Headless)
         {
