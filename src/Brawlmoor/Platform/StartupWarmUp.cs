@@ -1,12 +1,13 @@
 using Brawlmoor.Engine.Physics;
+using Brawlmoor.Game.Content.Menu;
 using Brawlmoor.Game.Storage;
 
 namespace Brawlmoor.Platform;
 
 /// <summary>
-/// First-use costs of the menu's first frame that touch no game state, paid on other cores while the main thread
-/// opens the window and builds the menu: the physics library's code, and the system's crypto library that the
-/// first protected preference loads (about 35 ms).
+/// Work of the menu's first frame that touches no game state, started on other cores while the main thread opens
+/// the window and builds the menu: the menu's own data, the physics library's code, and the system's crypto
+/// library that the first protected preference loads.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -14,6 +15,7 @@ internal static class StartupWarmUp
 
     public static void Start()
     {
+        MenuScene.Prepare();
         Task.Run(PhysicsWarmUp.Run);
         Task.Run(() => SecurityPrefs.DecryptString(Sample, SecurityPrefs.EncryptString(Sample, Sample), Sample, out _));
     }
