@@ -46,7 +46,7 @@ internal static class StartupRun
     public static int Child(bool window)
     {
         StartupJit.Start(JitDirectory);
-        StartupWarmUp.Start();
+        StartupWarmUp.Start(window);
         var times = new double[Phases.Length];
         var mark = Stopwatch.GetTimestamp();
         void Lap(int phase)

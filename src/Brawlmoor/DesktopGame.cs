@@ -41,7 +41,7 @@ public static class DesktopGame
             return UnusableDataDirectory;
         }
         StartupJit.Start(dataDirectory);
-        StartupWarmUp.Start();
+        StartupWarmUp.Start(window: !options.Headless);
         IBackend backend;
         if (options.Headless)
         {
