@@ -16,9 +16,9 @@ namespace Brawlmoor.Platform;
 /// <summary>
 /// Work of the menu's first frame that touches no game state, started on other cores while the main thread opens
 /// the window and builds the menu: the menu's own data, the physics library's code, the system's crypto library
-/// that the first protected preference loads, and, behind a window, the menu's code compiled ahead.
+/// that the first protected preference loads, and, while a window opens, the menu's code compiled ahead.
 /// </summary>
-internal static class StartupWarmUp
+internal sealed class StartupWarmUp
 {
     private const string Sample = "warm";
 
@@ -32,25 +32,32 @@ internal static class StartupWarmUp
         typeof(SecurityPrefs), typeof(GameSession), typeof(Network_Manager), typeof(Game.Audio.SoundBank),
     ];
 
+    private volatile bool windowOpen;
+
     /// <param name="window">
-    /// Whether the main thread now opens a window. Compiling ahead pays only there, while the GL context opens;
+    /// Whether the main thread now opens a window. Compiling ahead pays only while it waits for the GL context;
     /// headless the main thread builds the menu at once and the extra compiling only slows it down.
     /// </param>
-    public static void Start(bool window)
+    public static StartupWarmUp Start(bool window)
     {
+        var warmUp = new StartupWarmUp();
         MenuScene.Prepare();
         Task.Run(PhysicsWarmUp.Run);
         Task.Run(() => SecurityPrefs.DecryptString(Sample, SecurityPrefs.EncryptString(Sample, Sample), Sample, out _));
         if (window)
-            CompileMenuCode();
+            warmUp.CompileMenuCode();
+        return warmUp;
     }
+
+    /// <summary>Ends the compiling ahead: from here on the main thread needs the cores and the runtime's locks itself.</summary>
+    public void WindowOpened() => windowOpen = true;
 
     /// <summary>
     /// The start-up JIT profile replays on one thread, which is still far behind when the menu is built; a few
     /// more cores compile the engine, this build and the menu's namespaces ahead of the main thread. Generic code
     /// is left to the profile and to the first call.
     /// </summary>
-    private static void CompileMenuCode()
+    private void CompileMenuCode()
     {
         var threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
         var methods = Task.Run(MenuMethods);
@@ -59,7 +66,7 @@ internal static class StartupWarmUp
             var first = part;
             methods.ContinueWith(all =>
             {
-                for (var i = first; i < all.Result.Length; i += threads)
+                for (var i = first; i < all.Result.Length && !windowOpen; i += threads)
                     Compile(all.Result[i]);
             }, TaskScheduler.Default);
         }
