@@ -46,6 +46,7 @@ internal static class StartupRun
     public static int Child(bool window)
     {
         StartupJit.Start(JitDirectory);
+        var warmUp = StartupWarmUp.Start(window);
         var times = new double[Phases.Length];
         var mark = Stopwatch.GetTimestamp();
         void Lap(int phase)
@@ -56,6 +57,7 @@ internal static class StartupRun
         }
 
         IBackend backend = window ? RaylibBackend.Open(new WindowSettings()) : new WindowlessBackend(paced: false);
+        warmUp.WindowOpened();
         Lap(0);
         var data = Path.Combine(Path.GetTempPath(), "brawlmoor-bench", Guid.NewGuid().ToString("N"));
         using (var host = new GameHost(backend, new GameHostOptions { DataDirectory = data, LogToFile = false, Seed = 1, ConsoleLogLevel = LogLevel.Error }))

@@ -41,6 +41,7 @@ public static class DesktopGame
             return UnusableDataDirectory;
         }
         StartupJit.Start(dataDirectory);
+        var warmUp = StartupWarmUp.Start(window: !options.Headless);
         IBackend backend;
         if (options.Headless)
         {
@@ -60,6 +61,7 @@ public static class DesktopGame
                 return WindowUnavailable;
             }
         }
+        warmUp.WindowOpened();
 
         var hostOptions = new GameHostOptions
         {

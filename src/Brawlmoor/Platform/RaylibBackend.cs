@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IBackend
     private readonly WindowSettings settings;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly DeviceInput devices = new();
+    private readonly Task<FontFaces> fonts;
     private SceneRenderer? renderer;
     private UIRenderer? interfaceRenderer;
     private SpriteLibrary? sprites;
@@ -32,9 +33,10 @@ public sealed class RaylibBackend : IBackend
     private int frameCap;
     private bool disposed;
 
-    private RaylibBackend(WindowSettings settings)
+    private RaylibBackend(WindowSettings settings, Task<FontFaces> fonts)
     {
         this.settings = settings;
+        this.fonts = fonts;
         vSync = settings.VSync;
         frameCap = settings.FrameCap ?? 0;
     }
@@ -65,6 +67,8 @@ public sealed class RaylibBackend : IBackend
         if (settings.Antialiasing)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        // The font files are read and measured on another core while the window and its GL context open.
+        var fonts = Task.Run(() => new FontFaces(FontFaces.DefaultDirectory));
         Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(FailureReason(RaylibLog.Take()));
@@ -77,7 +81,7 @@ public sealed class RaylibBackend : IBackend
         // Escape belongs to the game (pause, back), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps(settings.FrameCap ?? 0));
-        var backend = new RaylibBackend(settings);
+        var backend = new RaylibBackend(settings, fonts);
         if (settings.FullScreen)
             backend.ToggleFullScreen();
         return backend;
@@ -88,7 +92,7 @@ public sealed class RaylibBackend : IBackend
         host = attached;
         RaylibLog.Drain(attached.Log);
         renderer = new SceneRenderer();
-        var faces = new FontFaces(FontFaces.DefaultDirectory);
+        var faces = fonts.GetAwaiter().GetResult();
         attached.UI.FontMetrics = faces;
         sprites = new SpriteLibrary(attached.Log);
         interfaceRenderer = new UIRenderer(faces, sprites);

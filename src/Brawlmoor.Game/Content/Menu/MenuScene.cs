@@ -27,9 +27,15 @@ public static class MenuScene
 
     public static void Register(GameHost host) => host.Scenes.Register(Name, Build);
 
+    /// <summary>
+    /// Starts making what the menu needs and no host owns (the fighters' animator controller) on other cores: the
+    /// start path calls this before the window opens, and each build again, which costs nothing once started.
+    /// </summary>
+    public static void Prepare() => MenuFigures.PrepareController();
+
     private static void Build(Scene scene)
     {
-        MenuFigures.PrepareController();
+        Prepare();
         DuskStreet.Build(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         var lens = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         lens.Transform.Position = new Vector3(0f, 1.35f, 6.8f);
