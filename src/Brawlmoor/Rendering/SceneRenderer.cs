@@ -68,13 +68,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         poses.BeginFrame();
         scenery.Refresh(host.Renderers);
         var settings = host.RenderSettings;
-        DrawSky(settings, host.Cameras.Count > 0 ? host.Cameras[0] : null, Parts.Sky);
+        Raylib.ClearBackground(ToRaylib(settings.SkyBottom));
         var cameras = host.Cameras;
+        if (cameras.Count == 0 && Parts.Sky)
+            DrawSky(settings, null);
         for (var i = 0; i < cameras.Count; i++)
         {
             if (i > 0)
                 DepthBuffer.Clear();
-            DrawCamera(host, cameras[i], settings);
+            DrawCamera(host, cameras[i], settings, sky: i == 0 && Parts.Sky);
         }
     }
 
@@ -89,15 +91,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The sky runs from its top colour at the top of the screen to its bottom colour at the first camera's
-    /// horizon, and stays that colour below it: fog fades into the same colour, so far layers melt into the sky.
+    /// horizon, and stays that colour (the clear) below it: fog fades into the same colour, so far layers melt into
+    /// the sky. Drawn after the opaque world at the far depth, so it fills only what the world leaves uncovered.
     /// </summary>
-    private static void DrawSky(RenderSettings settings, Camera? camera, bool gradient)
+    private static void DrawSky(RenderSettings settings, Camera? camera)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(ToRaylib(settings.SkyBottom));
-        if (!gradient)
-            return;
         var horizon = (float)height;
         if (camera is not null)
         {
@@ -109,12 +109,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 horizon = Math.Clamp(height - camera.WorldToScreenPoint(far).Y, 0f, height);
             }
         }
-        if (horizon > 0f)
-            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ToRaylib(settings.SkyTop), ToRaylib(settings.SkyBottom));
+        if (horizon <= 0f)
+            return;
+        // A flushed batch puts 2D shapes at the far end of the screen's depth range, where the depth test (less or
+        // equal) passes only on what the clear left.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ToRaylib(settings.SkyTop), ToRaylib(settings.SkyBottom));
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void DrawCamera(GameHost host, Camera camera, RenderSettings settings)
+    private void DrawCamera(GameHost host, Camera camera, RenderSettings settings, bool sky)
     {
         var view = Projection.View(camera);
         var viewProjection = view * Projection.Perspective(camera);
@@ -144,6 +148,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
+        if (sky)
+        {
+            DrawSky(settings, camera);
+            Rlgl.EnableShader(shader.Id);
+        }
         shader.SetFogFadesAlpha(true);
         if (batching)
             Upload(shadows, shadowMeshes);
