@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticScenery scenery;
     private readonly WorldShader shader = new();
     private WorldShader? flatShader;
+    private readonly Shader skyShader = WorldShader.LoadVertexColours();
     private readonly BodyPoses poses = new();
     private readonly ShadowCasters casters = new();
     private readonly BatchBuilder opaque = new();
@@ -87,6 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mesh.Dispose();
         shader.Dispose();
         flatShader?.Dispose();
+        Raylib.UnloadShader(skyShader);
     }
 
     /// <summary>
@@ -94,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// horizon, and stays that colour (the clear) below it: fog fades into the same colour, so far layers melt into
     /// the sky. Drawn after the opaque world at the far depth, so it fills only what the world leaves uncovered.
     /// </summary>
-    private static void DrawSky(RenderSettings settings, Camera? camera)
+    private void DrawSky(RenderSettings settings, Camera? camera)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -112,10 +114,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (horizon <= 0f)
             return;
         // A flushed batch puts 2D shapes at the far end of the screen's depth range, where the depth test (less or
-        // equal) passes only on what the clear left.
+        // equal) passes only on what the clear left. Vertex colours alone give what the default shader gives over
+        // its white texture, without a texture to sample per pixel.
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(skyShader);
         Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ToRaylib(settings.SkyTop), ToRaylib(settings.SkyBottom));
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
     }
 
     private void DrawCamera(GameHost host, Camera camera, RenderSettings settings, bool sky)

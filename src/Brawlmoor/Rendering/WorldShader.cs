@@ -76,7 +76,7 @@ internal sealed unsafe class WorldShader : IDisposable
         }
         """;
 
-    // Vertex colours as they stand, for a benchmark to weigh the lighting and fog against.
+    // Vertex colours as they stand: the sky's gradient, and for a benchmark to weigh the lighting and fog against.
     private const string FlatVertexCode = """
         #version 330
         in vec3 vertexPosition;
@@ -108,13 +108,16 @@ internal sealed unsafe class WorldShader : IDisposable
 
     public WorldShader(bool shaded = true)
     {
-        scenery = shaded ? new Program(VertexHead + VertexTail, FragmentCode) : new Program(FlatVertexCode, FlatFragmentCode);
-        moving = shaded ? new Program(VertexHead + Rim + VertexTail, FragmentCode) : new Program(FlatVertexCode, FlatFragmentCode);
+        scenery = shaded ? new Program(VertexHead + VertexTail, FragmentCode) : new Program(LoadVertexColours());
+        moving = shaded ? new Program(VertexHead + Rim + VertexTail, FragmentCode) : new Program(LoadVertexColours());
         current = scenery;
     }
 
     /// <summary>The program bound for what is drawn next.</summary>
     public uint Id => current.Shader.Id;
+
+    /// <summary>A program that draws vertex colours as they stand, under the <c>mvp</c> it is given.</summary>
+    public static Shader LoadVertexColours() => Raylib.LoadShaderFromMemory(FlatVertexCode, FlatFragmentCode);
 
     /// <summary>Sets what stays the same for one camera's whole pass.</summary>
     public void SetScene(in Matrix4x4 viewProjection, Vector3 eye, RenderSettings settings, IReadOnlyList<Light> lights)
@@ -188,8 +191,13 @@ internal sealed unsafe class WorldShader : IDisposable
     private sealed class Program : IDisposable
     {
         public Program(string vertexCode, string fragmentCode)
+            : this(Raylib.LoadShaderFromMemory(vertexCode, fragmentCode))
         {
-            Shader = Raylib.LoadShaderFromMemory(vertexCode, fragmentCode);
+        }
+
+        public Program(Shader shader)
+        {
+            Shader = shader;
             if (Shader.Id == Rlgl.GetShaderIdDefault())
                 throw new InvalidOperationException("the world shader did not compile (see the log)");
             Mvp = Location("mvp");
