@@ -35,6 +35,7 @@ internal sealed unsafe class WorldShader : IDisposable
         void main()
         {
             vec3 albedo = vertexColor.rgb * vertexColor.rgb;
+            // Batches hand over unit normals.
             vec3 n = vertexNormal;
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             for (int i = 0; i < 2; i++)
