@@ -4,7 +4,8 @@ namespace Brawlmoor.Rendering;
 
 /// <summary>
 /// One batch chunk on the GPU. A static mesh is uploaded once; a dynamic one keeps its buffers and
-/// rewrites only the part in use each frame, growing (to a power of two) when a frame needs more.
+/// rewrites only the part in use each frame straight from the chunk, growing (to a power of two) when a frame
+/// needs more.
 /// </summary>
 internal sealed unsafe class GpuMesh(bool dynamic) : IDisposable
 {
@@ -12,9 +13,11 @@ internal sealed unsafe class GpuMesh(bool dynamic) : IDisposable
     private bool loaded;
     private int vertexCapacity;
     private int indexCapacity;
+    private BatchChunk? uploaded;
 
     public int TriangleCount { get; private set; }
 
+    /// <summary>World box around a static mesh, for culling (dynamic meshes are drawn whole and do not keep one).</summary>
     public Vector3 Min { get; private set; }
 
     public Vector3 Max { get; private set; }
@@ -24,7 +27,9 @@ internal sealed unsafe class GpuMesh(bool dynamic) : IDisposable
     public void Upload(BatchChunk chunk)
     {
         TriangleCount = chunk.IndexCount / 3;
-        (Min, Max) = chunk.Extent;
+        uploaded = chunk;
+        if (!dynamic)
+            (Min, Max) = chunk.Extent;
         if (chunk.VertexCount == 0)
             return;
         if (!loaded || !dynamic || chunk.VertexCount > vertexCapacity || chunk.IndexCount > indexCapacity)
@@ -32,22 +37,22 @@ internal sealed unsafe class GpuMesh(bool dynamic) : IDisposable
             Create(chunk);
             return;
         }
-        Write(chunk);
-        Update(Mesh.VboIdIndexVertices, mesh.Vertices, chunk.VertexCount * 3 * sizeof(float));
-        Update(Mesh.VboIdIndexNormals, mesh.Normals, chunk.VertexCount * 3 * sizeof(float));
-        Update(Mesh.VboIdIndexColors, mesh.Colors, chunk.VertexCount * 4);
-        Update(Mesh.VboIdIndexTangents, mesh.Tangents, chunk.VertexCount * 4 * sizeof(float));
-        Update(Mesh.VboIdIndexIndices, mesh.Indices, chunk.IndexCount * sizeof(ushort));
+        Update(Mesh.VboIdIndexVertices, chunk.Positions);
+        Update(Mesh.VboIdIndexNormals, chunk.Normals);
+        Update(Mesh.VboIdIndexColors, chunk.Colors);
+        Update(Mesh.VboIdIndexTangents, chunk.Glows);
+        Update(Mesh.VboIdIndexIndices, chunk.Indices);
     }
 
-    /// <summary>Copies the triangles drawn from this mesh, as last uploaded, into <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Copies the triangles drawn from this mesh into <paramref name="target"/>, from the chunk last uploaded: it
+    /// holds them until the batch is next cleared, which is after the frame's draws.
+    /// </summary>
     public void CopyTrianglesTo(FrameGeometry target)
     {
-        if (!loaded || TriangleCount == 0)
+        if (!loaded || TriangleCount == 0 || uploaded is null)
             return;
-        // Raylib keeps the CPU copies of the buffers until the mesh is unloaded.
-        target.Add(new ReadOnlySpan<Vector3>(mesh.Vertices, vertexCapacity), new ReadOnlySpan<Rgba>(mesh.Colors, vertexCapacity),
-            new ReadOnlySpan<ushort>(mesh.Indices, TriangleCount * 3));
+        target.Add(uploaded.Positions, uploaded.Colors, uploaded.Indices);
     }
 
     public void Dispose()
@@ -88,5 +93,10 @@ internal sealed unsafe class GpuMesh(bool dynamic) : IDisposable
         chunk.Indices.CopyTo(new Span<ushort>(mesh.Indices, chunk.IndexCount));
     }
 
-    private void Update(int buffer, void* data, int bytes) => Raylib.UpdateMeshBuffer(mesh, buffer, data, bytes, 0);
+    private void Update<T>(int buffer, ReadOnlySpan<T> data)
+        where T : unmanaged
+    {
+        fixed (T* start = data)
+            Raylib.UpdateMeshBuffer(mesh, buffer, start, data.Length * sizeof(T), 0);
+    }
 }

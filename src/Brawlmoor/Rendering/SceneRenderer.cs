@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticScenery scenery;
     private readonly WorldShader shader = new();
     private WorldShader? flatShader;
+    private readonly Shader skyShader = WorldShader.LoadVertexColours();
     private readonly BodyPoses poses = new();
     private readonly ShadowCasters casters = new();
     private readonly BatchBuilder opaque = new();
@@ -68,13 +69,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         poses.BeginFrame();
         scenery.Refresh(host.Renderers);
         var settings = host.RenderSettings;
-        DrawSky(settings, host.Cameras.Count > 0 ? host.Cameras[0] : null, Parts.Sky);
+        Raylib.ClearBackground(ToRaylib(settings.SkyBottom));
         var cameras = host.Cameras;
+        if (cameras.Count == 0 && Parts.Sky)
+            DrawSky(settings, null);
         for (var i = 0; i < cameras.Count; i++)
         {
             if (i > 0)
                 DepthBuffer.Clear();
-            DrawCamera(host, cameras[i], settings);
+            DrawCamera(host, cameras[i], settings, sky: i == 0 && Parts.Sky);
         }
     }
 
@@ -85,19 +88,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mesh.Dispose();
         shader.Dispose();
         flatShader?.Dispose();
+        Raylib.UnloadShader(skyShader);
     }
 
     /// <summary>
     /// The sky runs from its top colour at the top of the screen to its bottom colour at the first camera's
-    /// horizon, and stays that colour below it: fog fades into the same colour, so far layers melt into the sky.
+    /// horizon, and stays that colour (the clear) below it: fog fades into the same colour, so far layers melt into
+    /// the sky. Drawn after the opaque world at the far depth, so it fills only what the world leaves uncovered.
     /// </summary>
-    private static void DrawSky(RenderSettings settings, Camera? camera, bool gradient)
+    private void DrawSky(RenderSettings settings, Camera? camera)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(ToRaylib(settings.SkyBottom));
-        if (!gradient)
-            return;
         var horizon = (float)height;
         if (camera is not null)
         {
@@ -109,12 +111,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 horizon = Math.Clamp(height - camera.WorldToScreenPoint(far).Y, 0f, height);
             }
         }
-        if (horizon > 0f)
-            Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ToRaylib(settings.SkyTop), ToRaylib(settings.SkyBottom));
+        if (horizon <= 0f)
+            return;
+        // A flushed batch puts 2D shapes at the far end of the screen's depth range, where the depth test (less or
+        // equal) passes only on what the clear left. Vertex colours alone give what the default shader gives over
+        // its white texture, without a texture to sample per pixel.
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(skyShader);
+        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), ToRaylib(settings.SkyTop), ToRaylib(settings.SkyBottom));
+        Raylib.EndShaderMode();
     }
 
-    private void DrawCamera(GameHost host, Camera camera, RenderSettings settings)
+    private void DrawCamera(GameHost host, Camera camera, RenderSettings settings, bool sky)
     {
         var view = Projection.View(camera);
         var viewProjection = view * Projection.Perspective(camera);
@@ -144,6 +152,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
+        if (sky)
+        {
+            DrawSky(settings, camera);
+            Rlgl.EnableShader(shader.Id);
+        }
         shader.SetFogFadesAlpha(true);
         if (batching)
             Upload(shadows, shadowMeshes);

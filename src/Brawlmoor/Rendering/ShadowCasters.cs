@@ -31,6 +31,9 @@ internal sealed class ShadowCasters
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            // Street scenery neither casts nor holds a shadow of its own; most renderers are scenery.
+            if (renderer.IsStatic)
+                continue;
             if (!Casts(renderer))
             {
                 if (renderer.Transform.Parent is { } holder && holder.GameObject.GetComponent<SimpleBlobShadow>() is not null)
