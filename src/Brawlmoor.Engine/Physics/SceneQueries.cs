@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Brawlmoor.Engine.Physics;
@@ -12,7 +13,7 @@ internal sealed class SceneQueries
 {
     private readonly PhysicsWorld world;
     private readonly DynamicTree tree;
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<Collider> accepted = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost rayHitFilter;
     private int rayMask;
@@ -27,22 +28,30 @@ internal sealed class SceneQueries
         rayHitFilter = result => result.Normal.LengthSquared() > 0f;
     }
 
-    /// <summary>Adds every accepted collider that overlaps the shape at that pose to <paramref name="results"/>.</summary>
-    public void Overlap<T>(in T shape, JQuaternion orientation, JVector position, int layerMask, bool hitTriggers, List<Collider> results)
+    /// <summary>
+    /// Adds every accepted collider that overlaps the shape at that pose to <paramref name="results"/>, in the tree's
+    /// order; without a list it stops at the first one. True when there is one.
+    /// </summary>
+    public bool Overlap<T>(in T shape, JQuaternion orientation, JVector position, int layerMask, bool hitTriggers, List<Collider>? results)
         where T : ISupportMappable
     {
         ShapeHelper.CalculateBoundingBox(in shape, orientation, position, out var box);
-        candidates.Clear();
-        tree.Query(candidates, box);
-        foreach (var proxy in candidates)
+        accepted.Clear();
+        var sink = new AcceptedSink(world, accepted, layerMask, hitTriggers);
+        tree.Query(ref sink, in box);
+        var any = false;
+        foreach (var collider in accepted)
         {
-            if (world.ColliderOf(proxy) is not { } collider || !Accepts(collider, layerMask, hitTriggers))
-                continue;
             var other = collider.Shape!;
             var body = collider.Body!.Jitter;
-            if (NarrowPhase.Overlap(in shape, in other, orientation, body.Orientation, position, body.Position))
-                results.Add(collider);
+            if (!NarrowPhase.Overlap(in shape, in other, orientation, body.Orientation, position, body.Position))
+                continue;
+            if (results is null)
+                return true;
+            results.Add(collider);
+            any = true;
         }
+        return any;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
@@ -67,4 +76,14 @@ internal sealed class SceneQueries
 
     private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
         (layerMask & (1 << collider.GameObject.Layer)) != 0 && (hitTriggers || !collider.IsTrigger);
+
+    /// <summary>Keeps the tree's candidates that the layers and the trigger rule accept, so no other is listed or tested.</summary>
+    private readonly struct AcceptedSink(PhysicsWorld world, List<Collider> accepted, int layerMask, bool hitTriggers) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (world.ColliderOf(item) is { } collider && Accepts(collider, layerMask, hitTriggers))
+                accepted.Add(collider);
+        }
+    }
 }
