@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Brawlmoor.Engine.Physics;
@@ -11,6 +12,11 @@ namespace Brawlmoor.Engine.Physics;
 /// </summary>
 internal sealed class SceneQueries
 {
+    /// <summary>How far inside a box a point must lie to count as inside it whatever the rounding.</summary>
+    private const float InsideMargin = 1e-3f;
+
+    private static readonly JVector[] BoxAxes = [-JVector.UnitY, JVector.UnitY, JVector.UnitX, -JVector.UnitX, JVector.UnitZ, -JVector.UnitZ];
+
     private readonly PhysicsWorld world;
     private readonly DynamicTree tree;
     private readonly List<Collider> accepted = [];
@@ -44,7 +50,8 @@ internal sealed class SceneQueries
         {
             var other = collider.Shape!;
             var body = collider.Body!.Jitter;
-            if (!NarrowPhase.Overlap(in shape, in other, orientation, body.Orientation, position, body.Position))
+            if (!ReachesInto(in shape, orientation, position, other, body)
+                && !NarrowPhase.Overlap(in shape, in other, orientation, body.Orientation, position, body.Position))
                 continue;
             if (results is null)
                 return true;
@@ -72,6 +79,31 @@ internal sealed class SceneQueries
             return false;
         hit = new RaycastHit(origin + dir * distance, Vector3.Normalize(normal), distance, collider);
         return true;
+    }
+
+    /// <summary>
+    /// Whether the shape reaches clearly inside a box, by one of its farthest points along the box's axes: such an
+    /// overlap needs none of the narrow phase's iterations (a probe sunk into the ground took most of them).
+    /// </summary>
+    private static bool ReachesInto<T>(in T shape, JQuaternion orientation, JVector position, RigidBodyShape other, RigidBody body)
+        where T : ISupportMappable
+    {
+        if (other is not BoxShape box)
+            return false;
+        var inner = box.Size * 0.5f - new JVector(InsideMargin);
+        if (inner.X <= 0f || inner.Y <= 0f || inner.Z <= 0f)
+            return false;
+        var boxOrientation = body.Orientation;
+        var boxPosition = body.Position;
+        foreach (var axis in BoxAxes)
+        {
+            var towards = JVector.ConjugatedTransform(JVector.Transform(axis, boxOrientation), orientation);
+            shape.SupportMap(in towards, out var farthest);
+            var inBox = JVector.ConjugatedTransform(position + JVector.Transform(farthest, orientation) - boxPosition, boxOrientation);
+            if (MathF.Abs(inBox.X) < inner.X && MathF.Abs(inBox.Y) < inner.Y && MathF.Abs(inBox.Z) < inner.Z)
+                return true;
+        }
+        return false;
     }
 
     private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
