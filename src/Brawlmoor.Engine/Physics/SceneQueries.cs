@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -15,7 +16,8 @@ internal sealed class SceneQueries
     /// <summary>How far inside a box a point must lie to count as inside it whatever the rounding.</summary>
     private const float InsideMargin = 1e-3f;
 
-    private static readonly JVector[] BoxAxes = [-JVector.UnitY, JVector.UnitY, JVector.UnitX, -JVector.UnitX, JVector.UnitZ, -JVector.UnitZ];
+    // Downward first: most shapes asked about are probes sunk into the ground below them.
+    private static readonly ImmutableArray<JVector> BoxAxes = [-JVector.UnitY, JVector.UnitY, JVector.UnitX, -JVector.UnitX, JVector.UnitZ, -JVector.UnitZ];
 
     private readonly PhysicsWorld world;
     private readonly DynamicTree tree;
