@@ -126,7 +126,7 @@ public sealed class PhysicsWorld
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectBox(center, halfExtents, orientation, layerMask, triggerInteraction);
+        CollectBox(center, halfExtents, orientation, layerMask, triggerInteraction, results);
         return results.ToArray();
     }
 
@@ -134,58 +134,55 @@ public sealed class PhysicsWorld
     public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] buffer, Quaternion orientation,
         int layerMask = AllLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectBox(center, halfExtents, orientation, layerMask, triggerInteraction);
+        CollectBox(center, halfExtents, orientation, layerMask, triggerInteraction, results);
         return CopyResults(buffer);
     }
 
     public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectBox(center, halfExtents, orientation, layerMask, triggerInteraction);
-        return results.Count > 0;
+        return CollectBox(center, halfExtents, orientation, layerMask, triggerInteraction, null);
     }
 
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectSphere(center, radius, layerMask, triggerInteraction);
+        CollectSphere(center, radius, layerMask, triggerInteraction, results);
         return results.ToArray();
     }
 
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] buffer, int layerMask = AllLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectSphere(center, radius, layerMask, triggerInteraction);
+        CollectSphere(center, radius, layerMask, triggerInteraction, results);
         return CopyResults(buffer);
     }
 
     public bool CheckSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectSphere(center, radius, layerMask, triggerInteraction);
-        return results.Count > 0;
+        return CollectSphere(center, radius, layerMask, triggerInteraction, null);
     }
 
     /// <summary>Colliders touching the capsule whose cap centres are <paramref name="point0"/> and <paramref name="point1"/>.</summary>
     public Collider[] OverlapCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectCapsule(point0, point1, radius, layerMask, triggerInteraction);
+        CollectCapsule(point0, point1, radius, layerMask, triggerInteraction, results);
         return results.ToArray();
     }
 
     public int OverlapCapsuleNonAlloc(Vector3 point0, Vector3 point1, float radius, Collider[] buffer, int layerMask = AllLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectCapsule(point0, point1, radius, layerMask, triggerInteraction);
+        CollectCapsule(point0, point1, radius, layerMask, triggerInteraction, results);
         return CopyResults(buffer);
     }
 
     public bool CheckCapsule(Vector3 start, Vector3 end, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        CollectCapsule(start, end, radius, layerMask, triggerInteraction);
-        return results.Count > 0;
+        return CollectCapsule(start, end, radius, layerMask, triggerInteraction, null);
     }
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; one the ray starts inside is not seen.</summary>
@@ -465,33 +462,33 @@ public sealed class PhysicsWorld
         _ => QueriesHitTriggers,
     };
 
-    private void CollectBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction interaction)
+    private bool CollectBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction interaction, List<Collider>? into)
     {
         SyncTransforms();
-        results.Clear();
+        into?.Clear();
         var box = SupportPrimitives.CreateBox(Vector3.Abs(halfExtents));
-        queries.Overlap(in box, Quaternion.Normalize(orientation), center, layerMask, HitsTriggers(interaction), results);
+        return queries.Overlap(in box, Quaternion.Normalize(orientation), center, layerMask, HitsTriggers(interaction), into);
     }
 
-    private void CollectSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction interaction)
+    private bool CollectSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction interaction, List<Collider>? into)
     {
         SyncTransforms();
-        results.Clear();
+        into?.Clear();
         var sphere = SupportPrimitives.CreateSphere(MathF.Abs(radius));
-        queries.Overlap(in sphere, JQuaternion.Identity, center, layerMask, HitsTriggers(interaction), results);
+        return queries.Overlap(in sphere, JQuaternion.Identity, center, layerMask, HitsTriggers(interaction), into);
     }
 
-    private void CollectCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask, QueryTriggerInteraction interaction)
+    private bool CollectCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask, QueryTriggerInteraction interaction, List<Collider>? into)
     {
         SyncTransforms();
-        results.Clear();
+        into?.Clear();
         var axis = point1 - point0;
         var length = axis.Length();
         var orientation = length > 1e-6f
             ? JQuaternion.CreateFromToRotation(JVector.UnitY, axis / length)
             : JQuaternion.Identity;
         var capsule = SupportPrimitives.CreateCapsule(MathF.Abs(radius), length * 0.5f);
-        queries.Overlap(in capsule, orientation, (point0 + point1) * 0.5f, layerMask, HitsTriggers(interaction), results);
+        return queries.Overlap(in capsule, orientation, (point0 + point1) * 0.5f, layerMask, HitsTriggers(interaction), into);
     }
 
     private int CopyResults(Collider[] buffer)

@@ -120,6 +120,7 @@ public sealed class AutoplayBot : Script
     private float guardUntil;
     private float nextSurvey;
     private GameObject? surveyedPlayer;
+    private EnemyWaveSystem? waveSystem;
     private GameObject? lastProp;
     private GameObject? waitingFor;
     private float waitingSince;
@@ -628,13 +629,21 @@ public sealed class AutoplayBot : Script
     }
 
     /// <summary>The x of the running wave's closed box, beyond which nothing can be reached yet.</summary>
-    private static float WayOpenTo()
+    private float WayOpenTo()
     {
-        if (FindObjectOfType<EnemyWaveSystem>() is not { } waves || waves.currentWave >= waves.EnemyWaves.Length)
+        if (WaveSystem() is not { } waves || waves.currentWave >= waves.EnemyWaves.Length)
             return float.MinValue;
         return waves.EnemyWaves[waves.currentWave].AreaCollider is { IsTrigger: false } box && box.Alive() && box.GameObject.ActiveInHierarchy
             ? box.Transform.Position.X + 0.5f
             : float.MinValue;
+    }
+
+    /// <summary>The scene's wave system, searched for again only once the one found is gone or inactive (a level has one).</summary>
+    private EnemyWaveSystem? WaveSystem()
+    {
+        if (waveSystem is not { } kept || kept.Destroyed || kept.GameObject.Destroyed || !kept.GameObject.ActiveInHierarchy)
+            waveSystem = FindObjectOfType<EnemyWaveSystem>();
+        return waveSystem;
     }
 
     private static GameObject? Nearest(List<GameObject> items, Vector3 position, float within = float.MaxValue)

@@ -216,6 +216,40 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(grounded, found);
     }
 
+    public static TheoryData<string, Vector3, bool> TurnedBoxCases => new()
+    {
+        // A unit box turned 45° about y, at (0, 5, 0): its corner reaches 0.707 along x, its face 0.5 along the diagonal.
+        { "sphere", new Vector3(0.8f, 5, 0), true },
+        { "sphere", new Vector3(1.05f, 5, 0), false },
+        { "sphere", new Vector3(0.65f, 5, 0.65f), false },
+        { "sphere", new Vector3(0.5f, 5, 0.5f), true },
+        { "capsule", new Vector3(0, 5.7f, 0), true },
+        { "capsule", new Vector3(0.3f, 5.95f, 0.3f), false },
+        { "box", new Vector3(0, 5, 0), true },
+        { "box", new Vector3(0.88f, 5, 0.88f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedBoxCases))]
+    public void A_check_answers_as_its_overlap_does_against_a_turned_box(string kind, Vector3 at, bool touches)
+    {
+        var turned = Bodies.Box(new Vector3(0, 5, 0), Vector3.One, "Turned", Props);
+        turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        const float radius = 0.3f;
+        var down = new Vector3(0, 0.4f, 0);
+        var half = new Vector3(radius);
+
+        var (check, overlap) = kind switch
+        {
+            "sphere" => (World.CheckSphere(at, radius, 1 << Props), World.OverlapSphere(at, radius, 1 << Props)),
+            "capsule" => (World.CheckCapsule(at, at + down, radius, 1 << Props), World.OverlapCapsule(at, at + down, radius, 1 << Props)),
+            _ => (World.CheckBox(at, half, Quaternion.Identity, 1 << Props), World.OverlapBox(at, half, Quaternion.Identity, 1 << Props)),
+        };
+
+        Assert.Equal(touches, check);
+        Assert.Equal(touches, overlap.Any(c => c.Name == "Turned"));
+    }
+
     [Fact]
     public void A_static_collider_moved_by_a_script_is_found_where_it_went()
     {
