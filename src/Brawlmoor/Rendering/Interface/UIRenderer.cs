@@ -35,7 +35,17 @@ internal sealed class UIRenderer : IDisposable
     {
         Texts = 0;
         var height = Raylib.GetScreenHeight();
-        foreach (var item in host.UI.BuildDrawList())
+        var list = host.UI.BuildDrawList();
+        foreach (var item in list)
+        {
+            if (item is UITextDraw text)
+            {
+                var face = faces.Resolve(text.Font);
+                atlases.Want(face, FontAtlases.SizeOf(text.FontSize * face.HeightPerEm));
+            }
+        }
+        atlases.LoadWanted();
+        foreach (var item in list)
         {
             switch (item)
             {
@@ -110,7 +120,7 @@ internal sealed class UIRenderer : IDisposable
     {
         var face = faces.Resolve(text.Font);
         var pixels = text.FontSize * face.HeightPerEm;
-        var font = atlases.Get(face, (int)MathF.Round(pixels));
+        var font = atlases.Get(face, FontAtlases.SizeOf(pixels));
         var color = ToRaylib(text.Color);
         foreach (var line in text.Lines)
         {
