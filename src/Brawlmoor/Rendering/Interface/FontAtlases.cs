@@ -134,12 +134,12 @@ internal sealed unsafe class FontAtlases(InterfaceAtlas atlas) : IDisposable
         return area;
     }
 
-    // One block and one upload for the whole size: a texture upload per glyph costs more than the glyphs. A block
-    // built for a narrower atlas still fits a grown one.
+    // One block and one upload for the whole size: a texture upload per glyph costs more than the glyphs. The atlas
+    // grows to take a block built wider than it is.
     private Entry Place(Entry entry)
     {
         var font = entry.Font;
-        var block = entry.Block is { } built && built.Width <= atlas.Size ? built : Build(font, atlas.Size);
+        var block = entry.Block ?? Build(font, atlas.Size);
         var cell = atlas.Place(block.Width, block.Height, block.Texels);
         for (var i = 0; i < font.GlyphCount; i++)
             font.Recs[i] = font.Recs[i] with { X = cell.X + font.Recs[i].X, Y = cell.Y + font.Recs[i].Y };

@@ -61,6 +61,11 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
 
     private bool TryReserve(int width, int height, out Rectangle cell)
     {
+        if (width > Size)
+        {
+            cell = default;
+            return false;
+        }
         if (shelfX + width > Size)
         {
             shelfY += shelfHeight;
