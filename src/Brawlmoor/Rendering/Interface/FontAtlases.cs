@@ -24,6 +24,7 @@ internal sealed unsafe class FontAtlases(InterfaceAtlas atlas) : IDisposable
 
     private readonly Dictionary<(FontFace Face, int Pixels), Entry> loaded = [];
     private readonly List<(FontFace Face, int Pixels)> wanted = [];
+    private Task<Entry[]>? rasterising;
     private long clock;
 
     public int Count => loaded.Count;
@@ -40,17 +41,33 @@ internal sealed unsafe class FontAtlases(InterfaceAtlas atlas) : IDisposable
     }
 
     /// <summary>
-    /// Rasterises the sizes wanted and not loaded yet side by side on other cores (raylib's glyph rasteriser
-    /// touches no GL), so a screen of new sizes waits for the slowest of them rather than for all in turn.
+    /// Starts rasterising the sizes wanted and not loaded yet side by side on other cores (raylib's glyph
+    /// rasteriser touches no GL), so a screen of new sizes waits for the slowest of them rather than for all in
+    /// turn, and the caller may draw something else meanwhile.
     /// </summary>
+    public void StartWanted()
+    {
+        if (wanted.Count == 0 || rasterising is not null)
+            return;
+        var keys = wanted.ToArray();
+        var width = atlas.Size;
+        rasterising = Task.Run(() =>
+        {
+            var entries = new Entry[keys.Length];
+            Parallel.For(0, keys.Length, i => entries[i] = Rasterise(keys[i].Face, keys[i].Pixels, width));
+            return entries;
+        });
+    }
+
+    /// <summary>Loads the sizes wanted, waiting for <see cref="StartWanted"/>'s work or starting it.</summary>
     public void LoadWanted()
     {
-        if (wanted.Count == 0)
+        StartWanted();
+        if (rasterising is null)
             return;
-        var entries = new Entry[wanted.Count];
-        var width = atlas.Size;
-        Parallel.For(0, wanted.Count, i => entries[i] = Rasterise(wanted[i].Face, wanted[i].Pixels, width));
-        for (var i = 0; i < wanted.Count; i++)
+        var entries = rasterising.GetAwaiter().GetResult();
+        rasterising = null;
+        for (var i = 0; i < entries.Length; i++)
             Add(wanted[i], entries[i]);
         wanted.Clear();
     }
@@ -70,6 +87,7 @@ internal sealed unsafe class FontAtlases(InterfaceAtlas atlas) : IDisposable
 
     public void Dispose()
     {
+        LoadWanted();
         foreach (var entry in loaded.Values)
             Unload(entry);
         loaded.Clear();

@@ -20,6 +20,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly SpriteLibrary sprites;
     private readonly InterfaceAtlas atlas = new();
     private readonly FontAtlases atlases;
+    private List<UIDrawItem>? prepared;
 
     public UIRenderer(FontFaces faces, SpriteLibrary sprites)
     {
@@ -31,12 +32,14 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>Texts drawn in the latest frame, for the stats.</summary>
     public int Texts { get; private set; }
 
-    public void Draw(GameHost host)
+    /// <summary>
+    /// Builds the frame's draw list and starts rasterising the text sizes it uses for the first time, so that they
+    /// are made on other cores while the world is drawn; <see cref="Draw"/> does this itself if it was not done.
+    /// </summary>
+    public void Prepare(GameHost host)
     {
-        Texts = 0;
-        var height = Raylib.GetScreenHeight();
-        var list = host.UI.BuildDrawList();
-        foreach (var item in list)
+        prepared = host.UI.BuildDrawList();
+        foreach (var item in prepared)
         {
             if (item is UITextDraw text)
             {
@@ -44,6 +47,17 @@ internal sealed class UIRenderer : IDisposable
                 atlases.Want(face, FontAtlases.SizeOf(text.FontSize * face.HeightPerEm));
             }
         }
+        atlases.StartWanted();
+    }
+
+    public void Draw(GameHost host)
+    {
+        Texts = 0;
+        var height = Raylib.GetScreenHeight();
+        if (prepared is null)
+            Prepare(host);
+        var list = prepared!;
+        prepared = null;
         atlases.LoadWanted();
         foreach (var item in list)
         {
