@@ -6,8 +6,8 @@ namespace Brawlmoor.Rendering.Interface;
 /// <summary>
 /// One texture for every UI sprite, glyph and plain rectangle, so raylib's batch draws the whole interface in one
 /// call instead of flushing at each change of texture. Cells are packed on shelves and each carries its own
-/// gutter, so bilinear filtering never reaches a neighbour. When it is full it starts again empty (twice the size
-/// up to <see cref="MaxSize"/>) and bumps <see cref="Generation"/>: what was placed before is placed again on use.
+/// gutter, so bilinear filtering never reaches a neighbour. When it is full it starts again empty (at least twice
+/// the size up to <see cref="MaxSize"/>) and bumps <see cref="Generation"/>: what was placed before is placed again on use.
 /// </summary>
 internal sealed unsafe class InterfaceAtlas : IDisposable
 {
