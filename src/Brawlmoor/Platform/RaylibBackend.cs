@@ -143,7 +143,9 @@ public sealed class RaylibBackend : IBackend
     public void Render(GameHost rendered)
     {
         Raylib.BeginDrawing();
-        renderer!.Draw(rendered);
+        if (renderer!.Parts.Interface)
+            interfaceRenderer!.Prepare(rendered);
+        renderer.Draw(rendered);
         if (renderer.Parts.Interface)
             interfaceRenderer!.Draw(rendered);
         if (screenshotRequest is { } path)

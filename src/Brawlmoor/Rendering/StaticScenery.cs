@@ -76,24 +76,34 @@ internal sealed class StaticScenery(PrimitiveLibrary shapes) : IDisposable
         return true;
     }
 
+    // The scene is read here, on the thread that owns it; each stretch's vertices are then made on a core of its own.
     private void Rebuild()
     {
         Dispose();
         surfaces.Clear();
         Builds++;
-        var stretches = new SortedDictionary<int, BatchBuilder>();
+        var stretches = new SortedDictionary<int, List<Placed>>();
         foreach (var renderer in current)
         {
             var bounds = renderer.Bounds;
             var key = (int)MathF.Floor(bounds.Center.X / StretchWidth);
-            if (!stretches.TryGetValue(key, out var batch))
-                stretches[key] = batch = new BatchBuilder();
+            if (!stretches.TryGetValue(key, out var placed))
+                stretches[key] = placed = [];
             var material = renderer.Material;
-            batch.Add(shapes.Get(renderer.Primitive), renderer.Transform.LocalToWorld, material.Color, material.Emission, material.Unlit);
+            placed.Add(new Placed(shapes.Get(renderer.Primitive), renderer.Transform.LocalToWorld, material.Color, material.Emission, material.Unlit));
             if (renderer.Primitive is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Cylinder)
                 surfaces.Add(bounds);
         }
-        foreach (var batch in stretches.Values)
+        var stretchShapes = stretches.Values.ToArray();
+        var batches = new BatchBuilder[stretchShapes.Length];
+        Parallel.For(0, stretchShapes.Length, i =>
+        {
+            var batch = new BatchBuilder();
+            foreach (var shape in stretchShapes[i])
+                batch.Add(shape.Shape, shape.World, shape.Color, shape.Emission, shape.Unlit);
+            batches[i] = batch;
+        });
+        foreach (var batch in batches)
         {
             for (var i = 0; i < batch.UsedChunks; i++)
             {
@@ -103,4 +113,6 @@ internal sealed class StaticScenery(PrimitiveLibrary shapes) : IDisposable
             }
         }
     }
+
+    private readonly record struct Placed(Geometry Shape, Matrix4x4 World, Color Color, Color Emission, bool Unlit);
 }

@@ -6,12 +6,13 @@ namespace Brawlmoor.Rendering.Interface;
 /// <summary>
 /// One texture for every UI sprite, glyph and plain rectangle, so raylib's batch draws the whole interface in one
 /// call instead of flushing at each change of texture. Cells are packed on shelves and each carries its own
-/// gutter, so bilinear filtering never reaches a neighbour. When it is full it starts again empty (twice the size
-/// up to <see cref="MaxSize"/>) and bumps <see cref="Generation"/>: what was placed before is placed again on use.
+/// gutter, so bilinear filtering never reaches a neighbour. When it is full it starts again empty (at least twice
+/// the size up to <see cref="MaxSize"/>) and bumps <see cref="Generation"/>: what was placed before is placed again on use.
 /// </summary>
 internal sealed unsafe class InterfaceAtlas : IDisposable
 {
-    public const int StartSize = 1024;
+    /// <summary>The menu's first screen alone fills more than 1024².</summary>
+    public const int StartSize = 2048;
     public const int MaxSize = 4096;
 
     /// <summary>Transparent white: what the sprites and glyphs fade to, so filtering at their edges adds no grey.</summary>
@@ -45,7 +46,7 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
             throw new ArgumentOutOfRangeException(nameof(width), $"a {width}×{height} cell does not fit a UI atlas");
         if (!TryReserve(width, height, out var cell))
         {
-            StartAgain(Size < MaxSize ? Size * 2 : Size);
+            StartAgain(Grown(width, height));
             TryReserve(width, height, out cell);
         }
         if (width > 0 && height > 0)
@@ -60,6 +61,11 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
 
     private bool TryReserve(int width, int height, out Rectangle cell)
     {
+        if (width > Size)
+        {
+            cell = default;
+            return false;
+        }
         if (shelfX + width > Size)
         {
             shelfY += shelfHeight;
@@ -75,6 +81,15 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
         shelfX += width;
         shelfHeight = Math.Max(shelfHeight, height);
         return true;
+    }
+
+    // Twice the size, or more for a cell over half of that, up to the largest.
+    private int Grown(int width, int height)
+    {
+        var size = Math.Min(Size * 2, MaxSize);
+        while (size < MaxSize && (width > size || height > size / 2))
+            size *= 2;
+        return size;
     }
 
     private void StartAgain(int size)
@@ -100,11 +115,17 @@ internal sealed unsafe class InterfaceAtlas : IDisposable
         White = new Rectangle(cell.X + 1, cell.Y + 1, 2, 2);
     }
 
+    // Left unfilled: every cell uploads its own gutter, and filtering never reaches past it.
     private static Texture2D Create(int size)
     {
-        var image = Raylib.GenImageColor(size, size, Clear);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

@@ -20,6 +20,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly SpriteLibrary sprites;
     private readonly InterfaceAtlas atlas = new();
     private readonly FontAtlases atlases;
+    private List<UIDrawItem>? prepared;
 
     public UIRenderer(FontFaces faces, SpriteLibrary sprites)
     {
@@ -31,11 +32,34 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>Texts drawn in the latest frame, for the stats.</summary>
     public int Texts { get; private set; }
 
+    /// <summary>
+    /// Builds the frame's draw list and starts rasterising the text sizes it uses for the first time, so that they
+    /// are made on other cores while the world is drawn; <see cref="Draw"/> does this itself if it was not done.
+    /// </summary>
+    public void Prepare(GameHost host)
+    {
+        prepared = host.UI.BuildDrawList();
+        foreach (var item in prepared)
+        {
+            if (item is UITextDraw text)
+            {
+                var face = faces.Resolve(text.Font);
+                atlases.Want(face, FontAtlases.SizeOf(text.FontSize * face.HeightPerEm));
+            }
+        }
+        atlases.StartWanted();
+    }
+
     public void Draw(GameHost host)
     {
         Texts = 0;
         var height = Raylib.GetScreenHeight();
-        foreach (var item in host.UI.BuildDrawList())
+        if (prepared is null)
+            Prepare(host);
+        var list = prepared!;
+        prepared = null;
+        atlases.LoadWanted();
+        foreach (var item in list)
         {
             switch (item)
             {
@@ -110,7 +134,7 @@ internal sealed class UIRenderer : IDisposable
     {
         var face = faces.Resolve(text.Font);
         var pixels = text.FontSize * face.HeightPerEm;
-        var font = atlases.Get(face, (int)MathF.Round(pixels));
+        var font = atlases.Get(face, FontAtlases.SizeOf(pixels));
         var color = ToRaylib(text.Color);
         foreach (var line in text.Lines)
         {
