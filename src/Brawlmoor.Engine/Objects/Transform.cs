@@ -274,6 +274,13 @@ public sealed class Transform : Component
     public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
+    /// <summary>Sets a local rotation already normalized, as the setter would store it.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        localRotation = normalized;
+        MarkDirty();
+    }
+
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);
