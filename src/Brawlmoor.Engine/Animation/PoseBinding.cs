@@ -17,16 +17,17 @@ internal sealed class PoseBinding
     private readonly Vector4[] rest;
     private readonly Vector4[] pose;
     private readonly Vector4[] blend;
-    private readonly Dictionary<AnimationClip, int[]> slotsByClip;
+    // By state index: a pose is sampled for a state, so no lookup by clip is needed each pass.
+    private readonly int[][] slotsByState;
 
-    private PoseBinding(List<(Transform Bone, BoneProperty Property)> slots, Dictionary<AnimationClip, int[]> slotsByClip)
+    private PoseBinding(List<(Transform Bone, BoneProperty Property)> slots, int[][] slotsByState)
     {
         bones = [.. slots.Select(s => s.Bone)];
         properties = [.. slots.Select(s => s.Property)];
         rest = [.. slots.Select(s => Read(s.Bone, s.Property))];
         pose = new Vector4[slots.Count];
         blend = new Vector4[slots.Count];
-        this.slotsByClip = slotsByClip;
+        this.slotsByState = slotsByState;
     }
 
     /// <summary>Resolves every track's bone under <paramref name="root"/>; a missing bone is reported once and skipped.</summary>
@@ -63,7 +64,7 @@ internal sealed class PoseBinding
             }
             slotsByClip[clip] = clipSlots;
         }
-        return new PoseBinding(slots, slotsByClip);
+        return new PoseBinding(slots, [.. controller.States.Select(s => slotsByClip[s.Clip])]);
     }
 
     /// <summary>Poses the bones from one playback, or from a crossfade between two at <paramref name="weight"/> of the second.</summary>
@@ -90,7 +91,7 @@ internal sealed class PoseBinding
     private void Sample(StatePlayback playback, Vector4[] into)
     {
         var clip = playback.State.Clip;
-        var slots = slotsByClip[clip];
+        var slots = slotsByState[playback.State.Index];
         var tracks = clip.TrackSpan;
         var time = clip.ClipTime(playback.Time);
         for (var i = 0; i < slots.Length; i++)
@@ -122,10 +123,10 @@ internal sealed class PoseBinding
                     bone.LocalScale = new Vector3(value.X, value.Y, value.Z);
                 break;
             default:
-                var rotation = new Quaternion(value.X, value.Y, value.Z, value.W);
-                // The setter keeps the normalized rotation, so that is what is compared.
-                if (!SameBits(bone.LocalRotation.AsVector4(), Quaternion.Normalize(rotation).AsVector4()))
-                    bone.LocalRotation = rotation;
+                // The bone keeps the normalized rotation, so that is what is compared and, once, stored.
+                var rotation = Quaternion.Normalize(new Quaternion(value.X, value.Y, value.Z, value.W));
+                if (!SameBits(bone.LocalRotation.AsVector4(), rotation.AsVector4()))
+                    bone.SetNormalizedLocalRotation(rotation);
                 break;
         }
     }

@@ -31,6 +31,10 @@ public sealed class GameHost : IDisposable
     // The tagged objects by tag, each list in object order, so a search by tag looks at those alone.
     private readonly Dictionary<string, List<GameObject>> tagged = new(StringComparer.Ordinal);
     private readonly List<GameObject> noneTagged = [];
+    // The objects holding a component of each concrete type, in object order, and for each type searched for the
+    // lists of the concrete types it matches, so a search by type looks at those objects alone.
+    private readonly Dictionary<Type, List<GameObject>> holding = [];
+    private readonly Dictionary<Type, List<GameObject>[]> matching = [];
     private PreferenceStore? preferences;
     private bool anyObjectRemoved;
     private long registrations;
@@ -304,11 +308,20 @@ public sealed class GameHost : IDisposable
 
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var candidate in Objects)
+        var lists = Holding(typeof(T));
+        if (lists.Length == 1)
         {
-            if (candidate.Destroyed || !candidate.ActiveInHierarchy)
-                continue;
-            if (candidate.GetComponent<T>() is { } found)
+            foreach (var candidate in lists[0])
+            {
+                if (!candidate.Destroyed && candidate.ActiveInHierarchy && candidate.GetComponent<T>() is { } found)
+                    return found;
+            }
+            return null;
+        }
+        Span<int> at = stackalloc int[lists.Length];
+        while (NextHolder(lists, at) is { } candidate)
+        {
+            if (!candidate.Destroyed && candidate.ActiveInHierarchy && candidate.GetComponent<T>() is { } found)
                 return found;
         }
         return null;
@@ -318,7 +331,18 @@ public sealed class GameHost : IDisposable
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        foreach (var candidate in Objects)
+        var lists = Holding(typeof(T));
+        if (lists.Length == 1)
+        {
+            foreach (var candidate in lists[0])
+            {
+                if (!candidate.Destroyed && candidate.ActiveInHierarchy)
+                    candidate.GetComponents(results);
+            }
+            return;
+        }
+        Span<int> at = stackalloc int[lists.Length];
+        while (NextHolder(lists, at) is { } candidate)
         {
             if (!candidate.Destroyed && candidate.ActiveInHierarchy)
                 candidate.GetComponents(results);
@@ -328,11 +352,7 @@ public sealed class GameHost : IDisposable
     public T[] FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var candidate in Objects)
-        {
-            if (!candidate.Destroyed && candidate.ActiveInHierarchy)
-                candidate.GetComponents(found);
-        }
+        FindObjectsOfType(found);
         return found.ToArray();
     }
 
@@ -388,6 +408,7 @@ public sealed class GameHost : IDisposable
         created.OwnScene = Scenes.Active;
         created.Registration = ++registrations;
         Objects.Add(created);
+        FileComponent(created, typeof(Transform));
     }
 
     /// <summary>Files an object whose tag changed from <paramref name="was"/> under its new one, in object order.</summary>
@@ -403,6 +424,65 @@ public sealed class GameHost : IDisposable
         while (at > 0 && list[at - 1].Registration > target.Registration)
             at--;
         list.Insert(at, target);
+    }
+
+    /// <summary>Files an object that has just gained a component of <paramref name="type"/>, in object order.</summary>
+    internal void FileComponent(GameObject target, Type type)
+    {
+        if (!holding.TryGetValue(type, out var list))
+        {
+            holding[type] = list = [];
+            matching.Clear();
+        }
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Registration > target.Registration)
+            at--;
+        if (at == 0 || list[at - 1] != target)
+            list.Insert(at, target);
+    }
+
+    /// <summary>Takes an object off the list of <paramref name="type"/> once it holds no component of that type.</summary>
+    internal void UnfileComponent(GameObject target, Type type)
+    {
+        foreach (var component in target.ComponentList)
+        {
+            if (component.GetType() == type)
+                return;
+        }
+        if (holding.TryGetValue(type, out var list))
+            list.Remove(target);
+    }
+
+    private List<GameObject>[] Holding(Type type)
+    {
+        if (!matching.TryGetValue(type, out var lists))
+        {
+            var found = new List<List<GameObject>>();
+            foreach (var (held, list) in holding)
+            {
+                if (type.IsAssignableFrom(held))
+                    found.Add(list);
+            }
+            matching[type] = lists = [.. found];
+        }
+        return lists;
+    }
+
+    // The next object in object order among several types' lists, each object once however many of them hold it.
+    private static GameObject? NextHolder(List<GameObject>[] lists, Span<int> at)
+    {
+        GameObject? next = null;
+        for (var i = 0; i < lists.Length; i++)
+        {
+            if (at[i] < lists[i].Count && (next is null || lists[i][at[i]].Registration < next.Registration))
+                next = lists[i][at[i]];
+        }
+        for (var i = 0; next is not null && i < lists.Length; i++)
+        {
+            if (at[i] < lists[i].Count && lists[i][at[i]] == next)
+                at[i]++;
+        }
+        return next;
     }
 
     // Untagged objects are not filed: a search for them looks at every object.
@@ -519,6 +599,8 @@ public sealed class GameHost : IDisposable
         anyObjectRemoved = false;
         Objects.RemoveAll(static o => o.Destroyed);
         foreach (var list in tagged.Values)
+            list.RemoveAll(static o => o.Destroyed);
+        foreach (var list in holding.Values)
             list.RemoveAll(static o => o.Destroyed);
     }
 }

@@ -211,7 +211,11 @@ public sealed class GameObject : EngineObject
             children[i].GameObject.RefreshActiveInHierarchy();
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component))
+            Host.UnfileComponent(this, component.GetType());
+    }
 
     private Component Add(Component component)
     {
@@ -226,6 +230,7 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         components.Add(component);
+        Host.FileComponent(this, component.GetType());
         Lifecycle.Activate(component);
         return component;
     }

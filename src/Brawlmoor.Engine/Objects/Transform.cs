@@ -274,6 +274,13 @@ public sealed class Transform : Component
     public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
+    /// <summary>Sets a local rotation already normalized, as the setter would store it.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        localRotation = normalized;
+        MarkDirty();
+    }
+
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);
@@ -299,9 +306,7 @@ public sealed class Transform : Component
     {
         if (!dirty)
             return;
-        var local = Matrix4x4.CreateScale(localScale)
-                    * Matrix4x4.CreateFromQuaternion(localRotation)
-                    * Matrix4x4.CreateTranslation(localPosition);
+        var local = Compose(localPosition, localRotation, localScale);
         if (Parent is null)
         {
             localToWorld = local;
@@ -313,5 +318,21 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
         }
         dirty = false;
+    }
+
+    // Scale, then rotation, then translation, written out: the same bits as multiplying the three matrices, whose
+    // zero terms only ever turn a negative zero positive (the + 0f), without the two products. Anything not
+    // finite takes the products, where those zero terms spread it.
+    private static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        if (!float.IsFinite(r.M11 + r.M12 + r.M13 + r.M21 + r.M22 + r.M23 + r.M31 + r.M32 + r.M33
+                            + scale.X + scale.Y + scale.Z + position.X + position.Y + position.Z))
+            return Matrix4x4.CreateScale(scale) * r * Matrix4x4.CreateTranslation(position);
+        return new Matrix4x4(
+            r.M11 * scale.X + 0f, r.M12 * scale.X + 0f, r.M13 * scale.X + 0f, 0f,
+            r.M21 * scale.Y + 0f, r.M22 * scale.Y + 0f, r.M23 * scale.Y + 0f, 0f,
+            r.M31 * scale.Z + 0f, r.M32 * scale.Z + 0f, r.M33 * scale.Z + 0f, 0f,
+            position.X + 0f, position.Y + 0f, position.Z + 0f, 1f);
     }
 }

@@ -9,10 +9,11 @@ namespace Brawlmoor.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(GameHost host)
 {
-    private readonly HashSet<ColliderPair> inside = [];
-    private readonly List<ColliderPair> insideOrder = [];
-    private readonly HashSet<ColliderPair> found = [];
-    private readonly List<ColliderPair> foundOrder = [];
+    // Each step's findings become what is inside by trading places with the step before's, not by copying.
+    private HashSet<ColliderPair> inside = [];
+    private List<ColliderPair> insideOrder = [];
+    private HashSet<ColliderPair> found = [];
+    private List<ColliderPair> foundOrder = [];
     private readonly List<ColliderPair> exits = [];
     private readonly List<ColliderPair> enters = [];
     private readonly List<Collider> touching = [];
@@ -55,11 +56,8 @@ internal sealed class TriggerTracker(GameHost host)
             if (!inside.Contains(pair))
                 enters.Add(pair);
         }
-        inside.Clear();
-        foreach (var pair in foundOrder)
-            inside.Add(pair);
-        insideOrder.Clear();
-        insideOrder.AddRange(foundOrder);
+        (inside, found) = (found, inside);
+        (insideOrder, foundOrder) = (foundOrder, insideOrder);
 
         foreach (var pair in exits)
             Deliver(pair, enter: false);
